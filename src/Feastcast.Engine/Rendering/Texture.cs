@@ -1,0 +1,36 @@
+namespace Feastcast.Engine.Rendering;
+
+/// <summary>
+/// A picture's pixels: a GPU texture when a graphics device exists, and optionally a CPU copy
+/// (RGBA, 8 bits a channel, premultiplied alpha, rows top to bottom). In the headless host there is
+/// no GPU texture, but sizes are always known.
+/// </summary>
+public sealed class Texture : IDisposable
+{
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>The uploaded texture, or null without a graphics device.</summary>
+    public Microsoft.Xna.Framework.Graphics.Texture2D? Gpu { get; set; }
+    /// <summary>CPU pixels (RGBA premultiplied, Width*Height*4), kept only when asked for.</summary>
+    public byte[]? Pixels { get; set; }
+    public bool IsDisposed { get; private set; }
+
+    public Texture(string name, int width, int height)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Gpu?.Dispose();
+        Gpu = null;
+        Pixels = null;
+    }
+
+    public override string ToString() => $"{Name} ({Width}x{Height})";
+}
