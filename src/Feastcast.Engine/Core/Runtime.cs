@@ -40,6 +40,7 @@ public sealed class Runtime
         for (int i = 0; i < 5; i++) _systemsByPhase[i] = new List<IFrameSystem>();
         UI.Canvas.ResetRegistry();
         Rendering.Camera.ResetRegistry();
+        Rendering.Renderer.ResetRegistry();
         MakeCurrent();
     }
 

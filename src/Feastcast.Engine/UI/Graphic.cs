@@ -7,11 +7,11 @@ namespace Feastcast.Engine.UI;
 /// Something drawn on a canvas inside its <see cref="UIRect"/>: images, texts, UI skeletons.
 /// Canvases draw graphics in hierarchy order (later siblings on top); pointer hits test them in reverse.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IHasColor
 {
     private Color _color = Color.White;
 
-    public Color Color { get => _color; set { _color = value; } }
+    public virtual Color Color { get => _color; set { _color = value; } }
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
     public UIRect Rect => (UIRect)Transform;

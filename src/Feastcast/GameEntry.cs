@@ -1,0 +1,22 @@
+using Feastcast.Engine.Core;
+
+namespace Feastcast;
+
+/// <summary>Installs the game into a runtime: registers its scenes and loads the first one.</summary>
+public static class GameEntry
+{
+    /// <summary>Options the desktop host passes from its command line.</summary>
+    public sealed class Options
+    {
+        public int? Seed { get; set; }
+        public bool DeveloperPanel { get; set; }
+    }
+
+    public static void Install(Runtime runtime, Options options)
+    {
+        if (options.Seed is int seed) GameRandom.SetSeed(seed);
+        // The game's scenes are registered here as they are built.
+        runtime.Scenes.Register(0, "Loading", _ => { });
+        runtime.Scenes.LoadScene(0);
+    }
+}
