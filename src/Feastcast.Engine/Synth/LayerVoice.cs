@@ -84,6 +84,7 @@ internal readonly record struct LayerVoice(SynthLayer Layer, double Start, doubl
                     s = (phase < duty ? 1 : -1) + Blep(phase, dt);
                     double p2 = phase - duty; if (p2 < 0) p2 += 1;
                     s -= Blep(p2, dt);
+                    s -= 2 * duty - 1; // a narrow pulse is mostly low; centre it so it carries no offset
                     break;
                 default:
                     s = pitched ? held : NextNoise(ref rng);
