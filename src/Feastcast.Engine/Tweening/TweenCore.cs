@@ -37,6 +37,8 @@ internal abstract class TweenCore
     internal bool Completed;
     internal int GotoDepth;
     internal bool CompleteRequested;
+    /// <summary>Inside <see cref="CompleteNow"/>: its own callbacks asking to complete again are ignored.</summary>
+    private bool _completing;
 
     internal bool IsInfinite => Loops < 0;
     /// <summary>Duration of all loops after the delay (infinite for endless loops).</summary>
@@ -156,8 +158,9 @@ internal abstract class TweenCore
     /// <summary>Jumps to the end and kills; endless loops end at the end of the running loop.</summary>
     internal void CompleteNow()
     {
-        if (!Active) return;
+        if (!Active || _completing) return;
         if (GotoDepth > 0) { CompleteRequested = true; return; }
+        _completing = true;
         if (IsInfinite)
         {
             double end = Delay + (double)(CurrentLoop + 1) * Duration;
@@ -217,7 +220,7 @@ internal abstract class TweenCore
         Ease = Ease.Linear; Overshoot = float.NaN; Period = 0; Curve = null;
         StartHandler = UpdateHandler = StepCompleteHandler = CompleteHandler = KillHandler = null;
         Position = 0; Started = false; Completed = false;
-        GotoDepth = 0; CompleteRequested = false;
+        GotoDepth = 0; CompleteRequested = false; _completing = false;
     }
 
     /// <summary>Back to the beginning: the start values are shown again and the tween plays.</summary>
