@@ -25,6 +25,7 @@ public class HeadlessHost : IDisposable
         if (delta <= 0) throw new ArgumentOutOfRangeException(nameof(delta), "a frame must advance time");
         Screen.SetSize(screenWidth, screenHeight);
         Screen.PresentationScale = 1f;
+        Rendering.GraphicsDeviceHolder.Device = null; // no GPU here, whatever an earlier host left
         Delta = delta;
         Runtime = CreateRuntime();
     }

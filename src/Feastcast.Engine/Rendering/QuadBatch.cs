@@ -272,6 +272,8 @@ public sealed class QuadBatch : IDrawContext, IDisposable
                 break;
         }
         d.ScissorRectangle = CurrentClip;
+        // texture uploads and read-backs bind textures behind the device's cache; forget it so the effect rebinds
+        d.Textures[0] = null;
         var passes = effect.CurrentTechnique.Passes;
         for (int p = 0; p < passes.Count; p++)
         {
