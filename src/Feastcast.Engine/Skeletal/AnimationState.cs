@@ -222,6 +222,12 @@ public sealed partial class AnimationState
                     next.Delay = 0f;
                     SetCurrent(i, next);
                     next.MixTime = leftover;
+                    if (next.MixTime >= next.MixDuration && next.MixingFrom != null)
+                    {
+                        var from = next.MixingFrom;
+                        next.MixingFrom = null;
+                        EndChain(from);
+                    }
                     Advance(next, leftover * next.TimeScale);
                     cur = next;
                 }
@@ -319,8 +325,8 @@ public sealed partial class AnimationState
             for (int i = 0; i < _queue.Count; i++)
             {
                 var q = _queue[i];
-                try { Dispatch(q); }
-                catch (Exception ex) { Log.Exception(ex, $"Animation '{q.Entry.Animation.Name}' {q.Kind} callback"); }
+                Dispatch(q, toEntry: true);
+                Dispatch(q, toEntry: false);
             }
         }
         finally
@@ -330,16 +336,21 @@ public sealed partial class AnimationState
         }
     }
 
-    private void Dispatch(in QueuedEvent q)
+    // A failing listener is logged and the others still hear the event.
+    private void Dispatch(in QueuedEvent q, bool toEntry)
     {
         var entry = q.Entry;
-        switch (q.Kind)
+        try
         {
-            case EventKind.Start: entry.RaiseStart(); Start?.Invoke(entry); break;
-            case EventKind.Interrupt: entry.RaiseInterrupt(); Interrupt?.Invoke(entry); break;
-            case EventKind.End: entry.RaiseEnd(); End?.Invoke(entry); break;
-            case EventKind.Complete: entry.RaiseComplete(); Complete?.Invoke(entry); break;
-            case EventKind.Event: entry.RaiseEvent(q.Event!); Event?.Invoke(entry, q.Event!); break;
+            switch (q.Kind)
+            {
+                case EventKind.Start: if (toEntry) entry.RaiseStart(); else Start?.Invoke(entry); break;
+                case EventKind.Interrupt: if (toEntry) entry.RaiseInterrupt(); else Interrupt?.Invoke(entry); break;
+                case EventKind.End: if (toEntry) entry.RaiseEnd(); else End?.Invoke(entry); break;
+                case EventKind.Complete: if (toEntry) entry.RaiseComplete(); else Complete?.Invoke(entry); break;
+                case EventKind.Event: if (toEntry) entry.RaiseEvent(q.Event!); else Event?.Invoke(entry, q.Event!); break;
+            }
         }
+        catch (Exception ex) { Log.Exception(ex, $"Animation '{entry.Animation.Name}' {q.Kind} listener"); }
     }
 }
