@@ -484,8 +484,10 @@ def hand(pressing):
         s.path("M%s Q%s %s Q%s %s" % (pts(x - 12, y + 22), pts(x - 14, y - 6), pts(x + 2, y - 8),
                                       pts(x + 18, y - 6), pts(x + 14, y + 22)), SKIN)
     # the pointing finger
-    s.path("M58 %s Q58 %s 78 %s Q98 %s 98 %s V150 H58 Z" % (num(132), num(tip), num(tip), num(tip), num(132)), SKIN)
-    s.path("M68 150 Q64 134 78 136", "none", OUTLINE, 4, opacity=0.6)
+    top = tip + 20
+    s.path("M58 160 V%s A20 20 0 0 1 98 %s V160 Z" % (num(top), num(top)), SKIN, None, 0)
+    s.path("M58 150 V%s A20 20 0 0 1 98 %s V118" % (num(top), num(top)), "none")
+    s.path("M64 %s Q78 %s 92 %s" % (num(top + 40), num(top + 46), num(top + 40)), "none", OUTLINE, 3, opacity=0.5)
     # thumb over the palm
     s.path("M50 150 Q36 176 62 186 Q84 190 92 170 Q80 160 66 148 Z", SKIN)
     s.shine(72, tip + 26, 5, 11, rot=0, opacity=0.8)
