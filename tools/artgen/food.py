@@ -120,7 +120,7 @@ def curry(s, sw):
                           (360, 420, 46, 38, ("#FFE9A8", "#F5CF6B")), (450, 326, 42, 36, ("#FFE9A8", "#F5CF6B")),
                           (300, 408, 32, 30, ("#9C5434", "#6E3620"))):
         s.path(rrect(x - w / 2, y - h / 2, w, h, 10), c, OUTLINE, sw * 0.7)
-    s.path("M230 226 q10 -30 30 -20 q-4 24 -30 20 Z", ("#9BE07A", "#4FAE45"), OUTLINE, sw * 0.6)
+    s.path("M404 372 q10 -30 30 -20 q-4 24 -30 20 Z", ("#9BE07A", "#4FAE45"), OUTLINE, sw * 0.6)
     s.shine(420, 330, 30, 10, rot=10, opacity=0.5)
 
 
