@@ -52,18 +52,19 @@ public static class LoadBenchmark
     private static int Once(string cache, float scale)
     {
         var total = Stopwatch.StartNew();
-        var loader = new SpriteLoader(new SpriteLoadOptions { CacheDirectory = cache, RasterScale = scale });
+        var loader = new SpriteLoader(new SpriteLoadOptions { CacheDirectory = Path.Combine(cache, "sprites"), RasterScale = scale });
         var sprites = SpriteAtlasBuilder.PreloadFolder("", loader);
         var spriteTime = total.Elapsed;
-        Resources.AddLoader(new SoundPatchLoader());
+        var sounds = new SoundPatchLoader(Path.Combine(cache, "sounds"));
+        Resources.AddLoader(sounds);
         var soundClock = Stopwatch.StartNew();
-        int sounds = SoundPatchLoader.PreloadAll();
+        int soundCount = SoundPatchLoader.PreloadAll();
         var soundTime = soundClock.Elapsed;
         long pagePixels = 0;
         foreach (var p in loader.Pages) pagePixels += (long)p.Width * p.Height;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"sprites {sprites.SpriteCount} ({sprites.Rasterized} drawn, {sprites.CacheHits} cached) on {sprites.PageCount} pages ({pagePixels * 4 / 1048576.0:0.0} MB) in {spriteTime.TotalSeconds:0.000} s (prepare {sprites.PrepareTime.TotalSeconds:0.000}, pack {sprites.PackTime.TotalSeconds:0.000}); " +
-            $"sounds {sounds} in {soundTime.TotalSeconds:0.000} s; total {total.Elapsed.TotalSeconds:0.000} s"));
+            $"sounds {soundCount} ({sounds.RenderedCount} rendered) in {soundTime.TotalSeconds:0.000} s; total {total.Elapsed.TotalSeconds:0.000} s"));
         return 0;
     }
 
