@@ -25,6 +25,12 @@ public sealed class SoundPatchLoader : IResourceLoader
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
+    /// <summary>The loader the game registers (disk cache in the default folder).</summary>
+    public static SoundPatchLoader Shared { get; } = new();
+
+    /// <summary>Registers the shared loader with <see cref="Resources"/>.</summary>
+    public static void Register() => Resources.AddLoader(Shared);
+
     private readonly SoundDiskCache? _cache;
     private int _rendered;
 
