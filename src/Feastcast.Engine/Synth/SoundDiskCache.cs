@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Feastcast.Engine.Audio;
-using Feastcast.Engine.Core;
+using Feastcast.Engine.Vector;
 
 namespace Feastcast.Engine.Synth;
 
@@ -19,19 +19,14 @@ public sealed class SoundDiskCache
     private static readonly byte[] Magic = "FCSN"u8.ToArray();
     private const int HeaderSize = 32;
 
-    public string Directory { get; }
+    private readonly DiskCacheFolder _folder;
 
-    public SoundDiskCache(string directory) => Directory = directory;
+    public string Directory => _folder.Directory;
+
+    public SoundDiskCache(string directory) => _folder = new DiskCacheFolder(directory, ".pcm", "Sound");
 
     /// <summary>$XDG_CACHE_HOME/feastcast/sounds, else ~/.cache/feastcast/sounds.</summary>
-    public static string DefaultDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "feastcast", "sounds");
-    }
+    public static string DefaultDirectory() => DiskCacheFolder.DefaultDirectory("sounds");
 
     public static string Key(ReadOnlySpan<byte> patchBytes)
     {
@@ -44,72 +39,43 @@ public sealed class SoundDiskCache
         return Convert.ToHexStringLower(h.GetHashAndReset());
     }
 
-    private string EntryPath(string key) => Path.Combine(Directory, key + ".pcm");
-
     public AudioClip? TryRead(string key, string name)
     {
-        var path = EntryPath(key);
-        try
-        {
-            if (!File.Exists(path)) return null;
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length < HeaderSize) return Miss(path, "too short");
-            var head = bytes.AsSpan(0, HeaderSize);
-            if (!head[..4].SequenceEqual(Magic) || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != CodeVersion) return Miss(path, "old or foreign format");
-            int rate = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
-            int channels = BinaryPrimitives.ReadInt32LittleEndian(head[12..]);
-            int count = BinaryPrimitives.ReadInt32LittleEndian(head[16..]);
-            int loopStart = BinaryPrimitives.ReadInt32LittleEndian(head[20..]);
-            ulong sum = BinaryPrimitives.ReadUInt64LittleEndian(head[24..]);
-            if (rate <= 0 || channels is < 1 or > 2 || count < 0 || (long)count * 4 != bytes.Length - HeaderSize || count % channels != 0)
-                return Miss(path, "sizes do not add up");
-            var payload = bytes.AsSpan(HeaderSize);
-            if (Sum(payload) != sum) return Miss(path, "checksum differs");
-            var samples = new float[count];
-            if (BitConverter.IsLittleEndian) payload.CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
-            else for (int i = 0; i < count; i++) samples[i] = BinaryPrimitives.ReadSingleLittleEndian(payload[(i * 4)..]);
-            return new AudioClip(name, rate, channels, samples) { LoopStartFrame = loopStart };
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return Miss(path, ex.Message);
-        }
+        var bytes = _folder.TryReadAll(key);
+        if (bytes == null) return null;
+        if (bytes.Length < HeaderSize) return _folder.Miss<AudioClip>(key, "too short");
+        var head = bytes.AsSpan(0, HeaderSize);
+        if (!head[..4].SequenceEqual(Magic) || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != CodeVersion) return _folder.Miss<AudioClip>(key, "old or foreign format");
+        int rate = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
+        int channels = BinaryPrimitives.ReadInt32LittleEndian(head[12..]);
+        int count = BinaryPrimitives.ReadInt32LittleEndian(head[16..]);
+        int loopStart = BinaryPrimitives.ReadInt32LittleEndian(head[20..]);
+        ulong sum = BinaryPrimitives.ReadUInt64LittleEndian(head[24..]);
+        if (rate <= 0 || channels is < 1 or > 2 || count < 0 || (long)count * 4 != bytes.Length - HeaderSize || count % channels != 0)
+            return _folder.Miss<AudioClip>(key, "sizes do not add up");
+        var payload = bytes.AsSpan(HeaderSize);
+        if (Sum(payload) != sum) return _folder.Miss<AudioClip>(key, "checksum differs");
+        var samples = new float[count];
+        if (BitConverter.IsLittleEndian) payload.CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+        else for (int i = 0; i < count; i++) samples[i] = BinaryPrimitives.ReadSingleLittleEndian(payload[(i * 4)..]);
+        return new AudioClip(name, rate, channels, samples) { LoopStartFrame = loopStart };
     }
 
     /// <summary>Stores a clip; failures only cost the next start some time, so they are logged, not thrown.</summary>
     public void Write(string key, AudioClip clip)
     {
-        var path = EntryPath(key);
-        var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
-        try
-        {
-            System.IO.Directory.CreateDirectory(Directory);
-            var bytes = new byte[HeaderSize + clip.Samples.Length * 4];
-            var payload = bytes.AsSpan(HeaderSize);
-            if (BitConverter.IsLittleEndian) MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(payload);
-            else for (int i = 0; i < clip.Samples.Length; i++) BinaryPrimitives.WriteSingleLittleEndian(payload[(i * 4)..], clip.Samples[i]);
-            var head = bytes.AsSpan(0, HeaderSize);
-            Magic.CopyTo(head);
-            BinaryPrimitives.WriteInt32LittleEndian(head[4..], CodeVersion);
-            BinaryPrimitives.WriteInt32LittleEndian(head[8..], clip.SampleRate);
-            BinaryPrimitives.WriteInt32LittleEndian(head[12..], clip.Channels);
-            BinaryPrimitives.WriteInt32LittleEndian(head[16..], clip.Samples.Length);
-            BinaryPrimitives.WriteInt32LittleEndian(head[20..], clip.LoopStartFrame);
-            BinaryPrimitives.WriteUInt64LittleEndian(head[24..], Sum(payload));
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Sound cache {Directory} not writable ({ex.Message}); sounds will be rendered again next start");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-    }
-
-    private static AudioClip? Miss(string path, string why)
-    {
-        Log.Debug($"Sound cache entry {path} unusable ({why}); rendering again");
-        return null;
+        var payload = new byte[clip.Samples.Length * 4];
+        if (BitConverter.IsLittleEndian) MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(payload);
+        else for (int i = 0; i < clip.Samples.Length; i++) BinaryPrimitives.WriteSingleLittleEndian(payload.AsSpan(i * 4), clip.Samples[i]);
+        Span<byte> head = stackalloc byte[HeaderSize];
+        Magic.CopyTo(head);
+        BinaryPrimitives.WriteInt32LittleEndian(head[4..], CodeVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(head[8..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(head[12..], clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(head[16..], clip.Samples.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(head[20..], clip.LoopStartFrame);
+        BinaryPrimitives.WriteUInt64LittleEndian(head[24..], Sum(payload));
+        _folder.Write(key, head, fs => fs.Write(payload));
     }
 
     // A position-weighted sum: cheap, and any flipped or swapped word changes it.

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
-using Feastcast.Engine.Core;
 
 namespace Feastcast.Engine.Vector;
 
@@ -22,19 +21,14 @@ public sealed class SpriteDiskCache
     private static readonly byte[] Magic = "FCSP"u8.ToArray();
     private const int HeaderSize = 28;
 
-    public string Directory { get; }
+    private readonly DiskCacheFolder _folder;
 
-    public SpriteDiskCache(string directory) => Directory = directory;
+    public string Directory => _folder.Directory;
+
+    public SpriteDiskCache(string directory) => _folder = new DiskCacheFolder(directory, ".px", "Sprite");
 
     /// <summary>$XDG_CACHE_HOME/feastcast/sprites, else ~/.cache/feastcast/sprites.</summary>
-    public static string DefaultDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "feastcast", "sprites");
-    }
+    public static string DefaultDirectory() => DiskCacheFolder.DefaultDirectory("sprites");
 
     public static string Key(ReadOnlySpan<byte> fileBytes, ReadOnlySpan<byte> sideBytes, bool isSvg, float scale, int maxSize)
     {
@@ -53,31 +47,21 @@ public sealed class SpriteDiskCache
         return Convert.ToHexStringLower(h.GetHashAndReset());
     }
 
-    private string EntryPath(string key) => Path.Combine(Directory, key + ".px");
-
     /// <summary>Reads an entry's header and compressed pixels; null when missing or its header is damaged.</summary>
     public CachedSprite? TryOpen(string key)
     {
-        var path = EntryPath(key);
-        try
-        {
-            if (!File.Exists(path)) return null;
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length < HeaderSize) return Miss(path, "too short");
-            var head = bytes.AsSpan(0, HeaderSize);
-            if (!head[..4].SequenceEqual(Magic) || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != CodeVersion) return Miss(path, "old or foreign format");
-            if (BinaryPrimitives.ReadUInt32LittleEndian(head[24..]) != Check(head[..24])) return Miss(path, "header check failed");
-            int w = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
-            int h = BinaryPrimitives.ReadInt32LittleEndian(head[12..]);
-            float scale = BinaryPrimitives.ReadSingleLittleEndian(head[16..]);
-            int payload = BinaryPrimitives.ReadInt32LittleEndian(head[20..]);
-            if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || !(scale > 0) || payload != bytes.Length - HeaderSize) return Miss(path, "sizes do not add up");
-            return new CachedSprite(key, w, h, scale, bytes[HeaderSize..]);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return Miss(path, ex.Message);
-        }
+        var bytes = _folder.TryReadAll(key);
+        if (bytes == null) return null;
+        if (bytes.Length < HeaderSize) return _folder.Miss<CachedSprite>(key, "too short");
+        var head = bytes.AsSpan(0, HeaderSize);
+        if (!head[..4].SequenceEqual(Magic) || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != CodeVersion) return _folder.Miss<CachedSprite>(key, "old or foreign format");
+        if (BinaryPrimitives.ReadUInt32LittleEndian(head[24..]) != Check(head[..24])) return _folder.Miss<CachedSprite>(key, "header check failed");
+        int w = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
+        int h = BinaryPrimitives.ReadInt32LittleEndian(head[12..]);
+        float scale = BinaryPrimitives.ReadSingleLittleEndian(head[16..]);
+        int payload = BinaryPrimitives.ReadInt32LittleEndian(head[20..]);
+        if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || !(scale > 0) || payload != bytes.Length - HeaderSize) return _folder.Miss<CachedSprite>(key, "sizes do not add up");
+        return new CachedSprite(key, w, h, scale, bytes[HeaderSize..]);
     }
 
     /// <summary>Inflates an entry's rows into <paramref name="dest"/> (row stride <paramref name="rowBytes"/>);
@@ -91,65 +75,36 @@ public sealed class SpriteDiskCache
             for (int r = 0; r < entry.Height; r++) z.ReadExactly(dest, destOffset + r * rowBytes, row);
             // Reading past the pixels makes the stream check its trailing checksum.
             Span<byte> probe = stackalloc byte[1];
-            if (z.Read(probe) != 0) { Miss(EntryPath(entry.Key), "longer than its size"); return false; }
+            if (z.Read(probe) != 0) { _folder.Miss(entry.Key, "longer than its size"); return false; }
             return true;
         }
         catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or IOException)
         {
-            Miss(EntryPath(entry.Key), ex.Message);
+            _folder.Miss(entry.Key, ex.Message);
             return false;
         }
     }
-
-    /// <summary>A whole entry as its own picture, or null on a miss.</summary>
-    public RasterImage? TryRead(string key)
-    {
-        if (TryOpen(key) is not { } entry) return null;
-        var pixels = new byte[entry.Width * entry.Height * 4];
-        return TryDecode(entry, pixels, 0, entry.Width * 4) ? new RasterImage(entry.Width, entry.Height, entry.Scale, pixels) : null;
-    }
-
-    public void Write(string key, RasterImage image) => Write(key, image.Width, image.Height, image.Scale, image.Pixels, 0, image.Width * 4);
 
     /// <summary>Stores the w x h pixels found at <paramref name="srcOffset"/> with row stride <paramref name="rowBytes"/>.
     /// Failures only cost the next start some time, so they are logged, not thrown.</summary>
     public void Write(string key, int width, int height, float scale, byte[] src, int srcOffset, int rowBytes)
     {
-        var path = EntryPath(key);
-        var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
-        try
+        var body = new MemoryStream();
+        using (var z = new ZLibStream(body, CompressionLevel.Fastest, leaveOpen: true))
+            for (int r = 0; r < height; r++) z.Write(src, srcOffset + r * rowBytes, width * 4);
+        Span<byte> head = stackalloc byte[HeaderSize];
+        Magic.CopyTo(head);
+        BinaryPrimitives.WriteInt32LittleEndian(head[4..], CodeVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(head[8..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(head[12..], height);
+        BinaryPrimitives.WriteSingleLittleEndian(head[16..], scale);
+        BinaryPrimitives.WriteInt32LittleEndian(head[20..], (int)body.Length);
+        BinaryPrimitives.WriteUInt32LittleEndian(head[24..], Check(head[..24]));
+        _folder.Write(key, head, fs =>
         {
-            System.IO.Directory.CreateDirectory(Directory);
-            var body = new MemoryStream();
-            using (var z = new ZLibStream(body, CompressionLevel.Fastest, leaveOpen: true))
-                for (int r = 0; r < height; r++) z.Write(src, srcOffset + r * rowBytes, width * 4);
-            var head = new byte[HeaderSize];
-            Magic.CopyTo(head, 0);
-            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(4), CodeVersion);
-            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(8), width);
-            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(12), height);
-            BinaryPrimitives.WriteSingleLittleEndian(head.AsSpan(16), scale);
-            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(20), (int)body.Length);
-            BinaryPrimitives.WriteUInt32LittleEndian(head.AsSpan(24), Check(head.AsSpan(0, 24)));
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-            {
-                fs.Write(head);
-                body.Position = 0;
-                body.CopyTo(fs);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Sprite cache {Directory} not writable ({ex.Message}); sprites will be drawn again next start");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-    }
-
-    private static CachedSprite? Miss(string path, string why)
-    {
-        Log.Debug($"Sprite cache entry {path} unusable ({why}); drawing again");
-        return null;
+            body.Position = 0;
+            body.CopyTo(fs);
+        });
     }
 
     // FNV-1a: enough to notice a damaged header.
