@@ -125,6 +125,7 @@ internal abstract class TweenCore
             for (int k = prevLoop; k < loop; k++)
             {
                 Apply(k, Duration);
+                if (!Active) return;
                 Fire(StepCompleteHandler);
                 if (!Active) return;
                 LoopBoundary(k + 1);
