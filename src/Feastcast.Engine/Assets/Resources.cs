@@ -27,13 +27,16 @@ public static class Resources
 {
     private static readonly List<IResourceLoader> _loaders = new();
     private static readonly Dictionary<(string, Type), object?> _cache = new();
+    // unloaded entries: dropped from the cache but found again while something still holds them,
+    // so one path keeps giving one object
+    private static readonly Dictionary<(string, Type), WeakReference<object>> _unloaded = new();
     private static string? _root;
 
     /// <summary>The content folder: FEASTCAST_CONTENT, else "content" beside the program, else the nearest "content" folder above it.</summary>
     public static string ContentRoot
     {
         get => _root ??= FindContentRoot();
-        set { _root = value; _cache.Clear(); }
+        set { _root = value; ClearCache(); }
     }
 
     public static void AddLoader(IResourceLoader loader)
@@ -51,6 +54,11 @@ public static class Resources
         lock (_cache)
         {
             if (_cache.TryGetValue((path, type), out var cached)) return cached;
+            if (_unloaded.Remove((path, type), out var weak) && weak.TryGetTarget(out var held))
+            {
+                _cache[(path, type)] = held;
+                return held;
+            }
         }
         object? result = null;
         IResourceLoader[] loaders;
@@ -78,19 +86,35 @@ public static class Resources
         return list.ToArray();
     }
 
-    /// <summary>Drops cached entries that nothing else should hold (called by the memory-release step).</summary>
+    /// <summary>Drops cached entries (all, or those <paramref name="keep"/> refuses) so that the collector may
+    /// free what nothing else holds (called by the memory-release step). An entry still held elsewhere is
+    /// found again by the next load of its path, as the same object.</summary>
     public static void UnloadUnused(Func<object, bool>? keep = null)
     {
         lock (_cache)
         {
-            if (keep == null) { _cache.Clear(); return; }
             var drop = new List<(string, Type)>();
-            foreach (var kv in _cache) if (kv.Value == null || !keep(kv.Value)) drop.Add(kv.Key);
-            foreach (var k in drop) _cache.Remove(k);
+            foreach (var kv in _cache) if (kv.Value == null || keep == null || !keep(kv.Value)) drop.Add(kv.Key);
+            foreach (var k in drop)
+            {
+                if (_cache.Remove(k, out var v) && v != null) _unloaded[k] = new WeakReference<object>(v);
+            }
         }
     }
 
-    public static void ClearCache() { lock (_cache) _cache.Clear(); }
+    /// <summary>Forgets unloaded entries whose objects the collector has freed.</summary>
+    public static void ForgetCollected()
+    {
+        lock (_cache)
+        {
+            var dead = new List<(string, Type)>();
+            foreach (var kv in _unloaded) if (!kv.Value.TryGetTarget(out _)) dead.Add(kv.Key);
+            foreach (var k in dead) _unloaded.Remove(k);
+        }
+    }
+
+    /// <summary>Forgets everything, including unloaded objects still held elsewhere (a new content root).</summary>
+    public static void ClearCache() { lock (_cache) { _cache.Clear(); _unloaded.Clear(); } }
 
     /// <summary>Absolute path of a content-relative path (no extension added).</summary>
     public static string FullPath(string relative) => Path.Combine(ContentRoot, relative.Replace('/', Path.DirectorySeparatorChar));

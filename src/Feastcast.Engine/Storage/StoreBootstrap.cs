@@ -1,0 +1,28 @@
+using Feastcast.Engine.Core;
+
+namespace Feastcast.Engine.Storage;
+
+/// <summary>Opens the player store in the data folder and makes it the store the game uses.</summary>
+public static class StoreBootstrap
+{
+    public const string FileName = "playerstore.db";
+
+    /// <summary>
+    /// Opens &lt;dataFolder&gt;/playerstore.db and sets <see cref="KeyValueStore.Backend"/>. When even a fresh
+    /// file cannot be created (a read-only disk), the game runs on a memory store and says so in the log.
+    /// </summary>
+    public static IKeyValueBackend Open(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        IKeyValueBackend backend;
+        try { backend = SqliteKeyValueBackend.Open(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Log.Error($"The player store '{path}' cannot be opened ({ex.Message}); progress of this run will not be kept.");
+            backend = new MemoryKeyValueBackend();
+        }
+        if (KeyValueStore.Backend is IDisposable old && !ReferenceEquals(old, backend)) old.Dispose();
+        KeyValueStore.Backend = backend;
+        return backend;
+    }
+}
