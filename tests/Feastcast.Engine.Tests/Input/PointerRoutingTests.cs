@@ -105,6 +105,21 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Rect_mask_hides_children_outside_it_from_the_pointer()
+    {
+        var w = new UITestWorld();
+        var log = new List<string>();
+        Rec(w.Box("back", null, 0, 0, 800, 800), log);
+        var viewport = w.Box("viewport", null, 0, 0, 200, 200);
+        viewport.AddComponent<Feastcast.Engine.UI.Graphics.RectMask>();
+        Rec(w.Box("row", viewport.Transform, 0, 80, 200, 100), log); // 30..130: the top part sticks out
+        w.Tap(0, 120);
+        Assert.Equal("back:click", log[^1]);
+        w.Tap(0, 50);
+        Assert.Equal("row:click", log[^1]);
+    }
+
+    [Fact]
     public void Canvas_with_the_higher_sorting_order_is_asked_first()
     {
         var w = new UITestWorld();
