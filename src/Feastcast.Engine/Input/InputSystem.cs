@@ -131,6 +131,9 @@ public sealed class InputSystem : IFrameSystem, IPointerSink
         e.PressWorldPosition = e.WorldPosition;
         var hit = e.CurrentObject;
         e.RawPointerPress = hit;
+        // a press outside the focused text entry ends its edit
+        if (EventSystem.Focused is Component focused && (hit == null || !hit.Transform.IsChildOf(focused.Transform)))
+            EventSystem.SetFocus(null);
         e.PressCamera = e.Camera;
         e.PressCanvas = e.Canvas;
         e.EligibleForClick = true;

@@ -161,16 +161,19 @@ internal abstract class TweenCore
         if (!Active || _completing) return;
         if (GotoDepth > 0) { CompleteRequested = true; return; }
         _completing = true;
-        if (IsInfinite)
+        try
         {
-            double end = Delay + (double)(CurrentLoop + 1) * Duration;
-            Goto(end);
-            if (!Active) return;
-            Completed = true;
-            Fire(CompleteHandler);
+            if (IsInfinite)
+            {
+                double end = Delay + (double)(CurrentLoop + 1) * Duration;
+                Goto(end);
+                if (!Active) return;
+                Completed = true;
+                Fire(CompleteHandler);
+            }
+            else Goto(FullDuration);
         }
-        else Goto(FullDuration);
-        Kill();
+        finally { Kill(); } // a throwing callback still ends the tween
     }
 
     /// <summary>Stops the tween where it is; OnKill runs, the core goes back to the pool after the frame.</summary>

@@ -136,7 +136,7 @@ public sealed class SequenceTweenTests
     }
 
     [Fact]
-    public void A_sequence_cannot_change_once_it_plays_and_a_playing_tween_cannot_join_one()
+    public void A_sequence_cannot_change_once_it_plays_and_a_playing_or_held_tween_cannot_join_one()
     {
         var kit = new TweenKit();
         float v = 0;
@@ -149,6 +149,7 @@ public sealed class SequenceTweenTests
         var holder = Tweens.Sequence().Append(fresh);
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(fresh));
         Assert.Throws<InvalidOperationException>(() => holder.Append(holder));
+        Assert.Throws<InvalidOperationException>(() => fresh.SetDelay(1f)); // the timeline is already laid out
     }
 
     [Fact]

@@ -20,7 +20,12 @@ internal sealed class SpriteContentFixture : IDisposable
         Resources.ContentRoot = Path.Combine(Root, "content");
         Resources.RemoveLoaders(l => l is SpriteLoader);
         ConsoleLogSink.Enabled = false;
+        // pixel checks read the CPU copy, which an upload would drop: keep any device an earlier test left out of it
+        _oldDevice = Feastcast.Engine.Rendering.GraphicsDeviceHolder.Device;
+        Feastcast.Engine.Rendering.GraphicsDeviceHolder.Device = null;
     }
+
+    private readonly Microsoft.Xna.Framework.Graphics.GraphicsDevice? _oldDevice;
 
     public SpriteLoader NewLoader(float rasterScale = 1f, int maxPage = 2048, bool register = false)
     {
@@ -52,6 +57,7 @@ internal sealed class SpriteContentFixture : IDisposable
     {
         Resources.RemoveLoaders(l => l is SpriteLoader);
         Resources.ContentRoot = _oldRoot;
+        Feastcast.Engine.Rendering.GraphicsDeviceHolder.Device = _oldDevice;
         ConsoleLogSink.Enabled = true;
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
