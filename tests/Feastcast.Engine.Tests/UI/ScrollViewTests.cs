@@ -135,6 +135,25 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void Normalized_position_set_right_after_adding_grid_items_sees_the_grown_content()
+    {
+        var (w, s, content) = Make(contentH: 10);
+        var grid = content.SceneObject.AddComponent<Feastcast.Engine.UI.Layout.GridLayoutGroup>();
+        grid.CellSize = new Vector2(100, 100);
+        grid.Constraint = Feastcast.Engine.UI.Layout.GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 4;
+        content.SceneObject.AddComponent<Feastcast.Engine.UI.Layout.ContentSizeFitter>().VerticalFit =
+            Feastcast.Engine.UI.Layout.FitMode.PreferredSize;
+        w.Frame();
+        for (int i = 0; i < 40; i++) w.Box("item" + i, content, 0, 0, 10, 10);
+        s.VerticalNormalizedPosition = 0; // same frame: the pending layout runs first
+        Assert.Equal(1000f, content.Height, 3);
+        Assert.Equal(600f, content.AnchoredPosition.Y, 2);
+        w.Frame(30);
+        Assert.Equal(600f, content.AnchoredPosition.Y, 2); // and it stays there
+    }
+
+    [Fact]
     public void Content_at_the_top_reads_vertical_one_and_changes_are_reported()
     {
         var (w, s, content) = Make();
