@@ -101,7 +101,7 @@ public static class PointerRaycaster
         for (int i = 0; i < n; i++)
         {
             var c = o.GetComponentAt(i);
-            if (!isRoot && c is Canvas && c.IsActiveAndEnabled) return null; // a nested canvas is tested on its own
+            if (!isRoot && c is Canvas) return null; // a nested canvas is tested on its own, as it draws on its own
             if (c is IClipper clip && c.IsActiveAndEnabled && !clip.Contains(pt)) return null;
             if (c is UI.Graphics.RectMask mask && c.IsActiveAndEnabled && !mask.WorldRect.Contains(pt)) return null;
         }
