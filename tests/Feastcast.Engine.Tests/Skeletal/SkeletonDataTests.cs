@@ -62,23 +62,37 @@ public sealed class SkeletonDataTests
         Assert.Contains(expected, ex.Message);
     }
 
-    [Fact]
-    public void Curve_names_parse_in_any_case_and_eases_keep_their_ends()
+    [Theory]
+    [InlineData("inOutSine", 0.5f, 0.5f)]
+    [InlineData("INQUAD", 0.5f, 0.25f)]
+    [InlineData("linear", 0.3f, 0.3f)]
+    [InlineData("stepped", 0.99f, 0f)]
+    [InlineData("stepped", 1f, 1f)]
+    public void Curve_names_parse_in_any_case(string name, float t, float expected)
     {
-        Assert.True(Curve.TryParse("inOutSine", out var k));
-        Assert.Equal(CurveKind.InOutSine, k);
-        Assert.True(Curve.TryParse("OUTBACK", out k));
-        Assert.Equal(CurveKind.OutBack, k);
-        Assert.False(Curve.TryParse("sideways", out _));
-        foreach (var kind in Enum.GetValues<CurveKind>())
-        {
-            Assert.Equal(0f, Curve.Evaluate(kind, 0f), 4);
-            Assert.Equal(1f, Curve.Evaluate(kind, 1f), 4);
-        }
-        Assert.Equal(0.5f, Curve.Evaluate(CurveKind.InOutSine, 0.5f), 4);
-        Assert.Equal(0.25f, Curve.Evaluate(CurveKind.InQuad, 0.5f), 4);
-        Assert.True(Curve.Evaluate(CurveKind.OutBack, 0.8f) > 1f); // overshoots before settling
+        Assert.True(KeyCurve.TryParse(name, out var curve));
+        Assert.Equal(expected, curve.Evaluate(t), 4);
     }
+
+    [Fact]
+    public void Every_ease_keeps_its_ends_and_back_eases_overshoot()
+    {
+        foreach (var ease in Enum.GetValues<Feastcast.Engine.Tweening.Ease>())
+        {
+            Assert.True(KeyCurve.TryParse(ease.ToString(), out var curve));
+            Assert.Equal(0f, curve.Evaluate(0f), 4);
+            Assert.Equal(1f, curve.Evaluate(1f), 4);
+        }
+        Assert.True(KeyCurve.TryParse("outBack", out var back));
+        Assert.True(back.Evaluate(0.8f) > 1f);
+    }
+
+    [Theory]
+    [InlineData("sideways")]
+    [InlineData("3")]
+    [InlineData("InSine, OutSine")]
+    [InlineData("")]
+    public void Unknown_curve_names_are_refused(string name) => Assert.False(KeyCurve.TryParse(name, out _));
 }
 
 public sealed class SkeletonDataLoaderTests : IDisposable
