@@ -146,6 +146,13 @@ public sealed class SkeletonComponentTests : IDisposable
             Near(Vector2.Transform(hand.WorldPosition, r.SkeletonToWorld), follower.Transform.Position2);
             Assert.Equal(0f, SkeletonMath.AngleDelta(hand.WorldRotation, follower.Transform.Rotation), 2);
         }
+
+        SceneObject.Destroy(r.SceneObject);
+        _host.Step();                               // gone at the end of this frame
+        var last = follower.Transform.Position2;
+        _host.Step(2);
+        Assert.Null(follower.Bone);                 // a destroyed rig is not followed any more
+        Assert.Equal(last, follower.Transform.Position2);
     }
 
     [Fact]
