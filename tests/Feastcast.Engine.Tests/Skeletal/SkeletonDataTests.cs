@@ -31,6 +31,18 @@ public sealed class SkeletonDataTests
         Assert.Equal(2f, data.FindAnimation("Raise")!.Duration);
     }
 
+    [Fact]
+    public void Attachment_names_no_skin_has_are_reported_with_their_field()
+    {
+        Assert.Empty(SkeletonFixture.CommonData().FindProblems());
+        var data = SkeletonFixture.Data("""
+            "Wink": { "slots": { "eyes": { "attachment": [ { "time": 0, "name": "eyes_open" }, { "time": 1, "name": "eyes_shut" }, { "time": 2, "name": null } ] } } }
+            """);
+        Assert.Equal(new[] { "animations.Wink.slots.eyes.attachment[1].name: no skin has 'eyes_shut'" }, data.FindProblems());
+        var slotOnly = SkeletonData.Parse("""{ "bones": [ { "name": "r" } ], "slots": [ { "name": "s", "bone": "r", "attachment": "ghost" } ] }""", "s.json");
+        Assert.Equal(new[] { "slots[0].attachment: no skin has 'ghost' for slot 's'" }, slotOnly.FindProblems());
+    }
+
     public static TheoryData<string, string> MalformedFiles => new()
     {
         { """{ "slots": [] }""", "field 'bones'" },
