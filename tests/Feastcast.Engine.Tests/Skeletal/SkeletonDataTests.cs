@@ -32,6 +32,22 @@ public sealed class SkeletonDataTests
     }
 
     [Fact]
+    public void The_documented_example_loads_without_problems()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Feastcast.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var doc = File.ReadAllText(Path.Combine(dir!.FullName, "docs", "SKELETON.md"));
+        int start = doc.IndexOf("```json", StringComparison.Ordinal) + 7;
+        var json = doc[start..doc.IndexOf("```", start, StringComparison.Ordinal)];
+
+        var data = SkeletonData.Parse(json, "SKELETON.md");
+        Assert.Equal("streamer", data.Name);
+        Assert.Equal(3f, data.FindAnimation("Home/Idle")!.Duration);
+        Assert.Empty(data.FindProblems());
+    }
+
+    [Fact]
     public void Attachment_names_no_skin_has_are_reported_with_their_field()
     {
         Assert.Empty(SkeletonFixture.CommonData().FindProblems());
