@@ -11,7 +11,11 @@ public sealed class ConsentManager : ZT_Singleton<ConsentManager>
 
     public LocalConsentService Service => _service ??= new LocalConsentService(ServiceSettings.Load());
 
-    protected override void Awake() => SceneObject.DontDestroyOnLoad();
+    protected override void Awake()
+    {
+        SceneObject.DontDestroyOnLoad();
+        _ = MainThread.Instance; // the service answers through it
+    }
 
     public void InitConsent(Action callback, Action pauseFunc, Action resumeFunc)
     {

@@ -13,6 +13,7 @@ public sealed class MediationManager : ZT_Singleton<MediationManager>
     protected override void Awake()
     {
         SceneObject.DontDestroyOnLoad();
+        _ = MainThread.Instance;
         Service = SceneObject.GetComponent<LocalSponsorBreakService>() ?? SceneObject.AddComponent<LocalSponsorBreakService>();
         Service.Settings = ServiceSettings.Load();
         Rewarded = SceneObject.GetComponent<Rewarded>() ?? SceneObject.AddComponent<Rewarded>();

@@ -52,6 +52,7 @@ public sealed class RemoteServicesManager : ZT_Singleton<RemoteServicesManager>
     public static void LoadSettingsList()
     {
         if (SettingsList != null) return;
+        Data.GameContent.EnsureLoader();
         SettingsList = Resources.Load<ZT_RemoteConfig>(ZT_RemoteConfig.ResourcePath);
     }
 

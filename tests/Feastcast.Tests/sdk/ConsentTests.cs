@@ -9,7 +9,7 @@ public sealed class ConsentTests
     [Fact]
     public void The_form_shows_once_on_a_fresh_data_folder_freezing_game_time_until_answered()
     {
-        using var fx = new ServiceFixture();
+        using var fx = new ServiceFixture(consentAnswered: false);
         int done = 0;
         var consent = ConsentManager.Instance!;
         consent.InitConsent(() => done++, () => GameTime.TimeScale = 0, () => GameTime.TimeScale = 1);

@@ -66,13 +66,13 @@ public sealed class RemoteAndAnalyticsTests
     [Fact]
     public void A_failing_fetch_still_starts_consent_and_a_failed_service_start_stops_everything_after_it()
     {
-        using (var fx = new ServiceFixture())             // no remote file: both fetches fail
+        using (var fx = new ServiceFixture(consentAnswered: false))   // no remote file: both fetches fail
         {
             _ = RemoteServicesManager.Instance!;
             fx.Until(() => ConsentManager.Instance!.Service.IsShowingForm);
             Assert.False(RemoteServicesManager.Instance!.RemoteDataIsReady);
         }
-        using (var fx = new ServiceFixture("""{ "analyticsStartSucceeds": false }"""))
+        using (var fx = new ServiceFixture("""{ "analyticsStartSucceeds": false }""", consentAnswered: false))
         {
             _ = RemoteServicesManager.Instance!;
             fx.Run(2f);

@@ -17,9 +17,11 @@ public sealed class ServiceFixture : IDisposable
     public readonly MemoryLogSink Log = new();
     public readonly ManualConnectivity Net = new();
 
-    public ServiceFixture(string? serviceSettingsJson = null, string? remoteValuesJson = null)
+    /// <param name="consentAnswered">Whether an earlier run already answered the consent form (its form would freeze game time).</param>
+    public ServiceFixture(string? serviceSettingsJson = null, string? remoteValuesJson = null, bool consentAnswered = true)
     {
         Directory.CreateDirectory(DataDir);
+        if (consentAnswered) File.WriteAllText(Path.Combine(DataDir, "consent.json"), "{\"answer\":\"NonPersonalised\"}");
         DataFolder.SetOverride(DataDir);
         if (serviceSettingsJson != null) File.WriteAllText(Path.Combine(DataDir, "services.json"), serviceSettingsJson);
         if (remoteValuesJson != null) File.WriteAllText(Path.Combine(DataDir, "remote_config.json"), remoteValuesJson);

@@ -32,6 +32,7 @@ public sealed class ServiceSettings
     /// <summary>The authored settings, overridden by the data folder's file when present and readable.</summary>
     public static ServiceSettings Load()
     {
+        Data.GameContent.EnsureLoader();
         var settings = Resources.Load<ServiceSettings>(ResourcePath) ?? new ServiceSettings();
         string file;
         try { file = DataFolder.PathOf(OverrideFile); }
