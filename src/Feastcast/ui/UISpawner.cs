@@ -84,9 +84,8 @@ public sealed partial class UISpawner : ZSingleton<UISpawner>
 
         try
         {
-            // register what is current now: a later request of the same kind may have replaced this instance
-            var current = Current(kind);
-            if (current.IsAlive()) register(current!);
+            // a later request of the same kind may have released this instance meanwhile: then it is not registered
+            if (Current(kind) == obj && obj.IsAlive()) register(obj);
             act?.Invoke();
         }
         catch (Exception ex) { Log.Exception(ex, "UISpawner registration of " + reference.Key); }
