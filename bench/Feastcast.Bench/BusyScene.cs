@@ -20,7 +20,10 @@ public static class BusyScene
     private static float _sink;
     private static readonly Action<float> Accumulate = v => _sink += v;
 
-    private static bool Skip(string what) => (Environment.GetEnvironmentVariable("BENCH_SKIP") ?? "").Contains(what);
+    /// <summary>Parts left out (comma list of rot, tweens, ui, physics) to see what each costs.</summary>
+    public static string Skipped { get; set; } = "";
+
+    private static bool Skip(string what) => Array.IndexOf(Skipped.Split(','), what) >= 0;
 
     public static void Build(Runtime runtime, bool withContent = true)
     {

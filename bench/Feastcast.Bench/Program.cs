@@ -16,12 +16,23 @@ if (args.Length > 0 && args[0] == "--show")
     return 0;
 }
 
-int frames = args.Length > 1 && args[0] == "--frames" && int.TryParse(args[1], out var n) && n > 0 ? n : 1200;
+int frames = 1200;
+for (int i = 0; i + 1 < args.Length; i += 2)
+{
+    if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
+    else if (args[i] == "--skip") BusyScene.Skipped = args[i + 1];
+    else
+    {
+        Console.Error.WriteLine("usage: Feastcast.Bench [--frames N] [--skip rot,tweens,ui,physics] | --show [desktop flags]");
+        return 2;
+    }
+}
 ConsoleLogSink.Enabled = false;
 var empty = FrameBench.Measure(withContent: false, frames);
 var busy = FrameBench.Measure(withContent: true, frames);
 ConsoleLogSink.Enabled = true;
 
+if (BusyScene.Skipped.Length > 0) Console.WriteLine($"left out: {BusyScene.Skipped}");
 Console.WriteLine($"busy scene: {BusyScene.Sprites} sprites, {BusyScene.UiElements} UI elements, {BusyScene.TweenCount} tweens, {BusyScene.Bodies} bodies; {frames} frames at 1080x1920 through the GPU host");
 FrameBench.Print("empty", empty);
 FrameBench.Print("busy", busy);
