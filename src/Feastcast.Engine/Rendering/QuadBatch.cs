@@ -252,7 +252,8 @@ public sealed partial class QuadBatch : IDrawContext, IDisposable
         var d = Device;
         d.RasterizerState = Scissored;
         d.SamplerStates[0] = SamplerState.LinearClamp;
-        Effect effect;
+        Effect effect = _effect;
+        d.BlendState = _opaque ? BlendState.Opaque : BlendState.AlphaBlend;
         switch (_stencil)
         {
             case StencilMode.WriteMask:
@@ -263,24 +264,16 @@ public sealed partial class QuadBatch : IDrawContext, IDisposable
                 effect = _alphaTest;
                 break;
             case StencilMode.InsideMask:
-                d.BlendState = _opaque ? BlendState.Opaque : BlendState.AlphaBlend;
                 d.DepthStencilState = StencilState(StencilInside, _stencilRef, CompareFunction.Equal, StencilOperation.Keep);
-                _effect.Texture = texture;
-                effect = _effect;
                 break;
             case StencilMode.OutsideMask:
-                d.BlendState = _opaque ? BlendState.Opaque : BlendState.AlphaBlend;
                 d.DepthStencilState = StencilState(StencilOutside, _stencilRef, CompareFunction.NotEqual, StencilOperation.Keep);
-                _effect.Texture = texture;
-                effect = _effect;
                 break;
             default:
-                d.BlendState = _opaque ? BlendState.Opaque : BlendState.AlphaBlend;
                 d.DepthStencilState = DepthStencilState.None;
-                _effect.Texture = texture;
-                effect = _effect;
                 break;
         }
+        if (effect == _effect) _effect.Texture = texture;
         d.ScissorRectangle = clip;
         // texture uploads and read-backs bind textures behind the device's cache; forget it so the effect rebinds
         d.Textures[0] = null;
