@@ -9,14 +9,15 @@ namespace Feastcast.Engine.Tests.Rendering;
 public class WorldRenderingTests
 {
     [Theory]
-    [InlineData(1, 0, true)]   // red above by order
-    [InlineData(0, 1, false)]  // green above by order
-    [InlineData(0, 0, false)]  // equal order: the later object in the hierarchy (green) is on top
-    public void Sorting_order_decides_which_sprite_covers(int redOrder, int greenOrder, bool redOnTop)
+    [InlineData(0, 1, 0, true)]   // red above by order
+    [InlineData(0, 0, 1, false)]  // green above by order
+    [InlineData(0, 0, 0, false)]  // equal order: the later object in the hierarchy (green) is on top
+    [InlineData(1, -5, 5, true)]  // a higher sorting layer wins over any order
+    public void Sorting_layer_then_order_then_hierarchy_decide_which_sprite_covers(int redLayer, int redOrder, int greenOrder, bool redOnTop)
     {
         using var host = new GpuTestHost(100, 100);
         Camera(host, Color.Blue);
-        SpriteAt(Solid(Color.Red), Vector2.Zero, redOrder, "red");
+        SpriteAt(Solid(Color.Red), Vector2.Zero, redOrder, "red").SortingLayer = redLayer;
         SpriteAt(Solid(Color.Green), Vector2.Zero, greenOrder, "green");
         host.Step();
         var centre = host.PixelAt(50, 50);
