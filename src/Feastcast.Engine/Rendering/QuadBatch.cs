@@ -47,7 +47,6 @@ public sealed partial class QuadBatch : IDrawContext, IDisposable
     private readonly XRect[] _clipStack = new XRect[32];
     private readonly BasicEffect _effect;
     private readonly AlphaTestEffect _alphaTest;
-    private readonly Dictionary<Texture2D, Texture> _wrapped = new(ReferenceEqualityComparer.Instance);
     private int _vertexCount, _indexCount, _clipDepth;
     private Texture2D? _texture;
     private Matrix3x2 _viewToPixel = Matrix3x2.Identity;
@@ -129,17 +128,6 @@ public sealed partial class QuadBatch : IDrawContext, IDisposable
         if (opaque == _opaque) return;
         Flush();
         _opaque = opaque;
-    }
-
-    /// <summary>Our texture for a raw GPU texture (font atlases); one wrapper per GPU texture.</summary>
-    public Texture Wrap(Texture2D gpu)
-    {
-        if (!_wrapped.TryGetValue(gpu, out var t))
-        {
-            t = new Texture("gpu", gpu.Width, gpu.Height) { Gpu = gpu };
-            _wrapped[gpu] = t;
-        }
-        return t;
     }
 
     public void DrawQuad(Texture? texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector4 uv, Color color)
@@ -297,6 +285,5 @@ public sealed partial class QuadBatch : IDrawContext, IDisposable
         _effect.Dispose();
         _alphaTest.Dispose();
         White.Dispose();
-        _wrapped.Clear();
     }
 }
