@@ -1,6 +1,8 @@
 using Feastcast.Core;
 using Feastcast.Data;
 using Feastcast.Engine.Core;
+using Feastcast.Engine.Tweening;
+using Feastcast.Engine.Vector;
 
 namespace Feastcast;
 
@@ -19,6 +21,9 @@ public static class GameEntry
     public static void Install(Runtime runtime, Options options)
     {
         if (options.Seed is int seed) GameRandom.SetSeed(seed);
+        TweenSystem.Install(runtime);
+        SpriteLoader.Register();
+        GameContent.EnsureLoader();
         // a missing or malformed content file stops here, naming the file and the field, before any scene runs
         GameContent.LoadAll();
         GameScenes.Register(runtime, options);

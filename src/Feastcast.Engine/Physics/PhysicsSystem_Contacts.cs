@@ -15,6 +15,9 @@ public sealed partial class PhysicsSystem
 {
     private enum Message { Enter, Stay, Exit }
 
+    private readonly List<ContactPair> _deferredExits = new();
+    private int _sending;
+
     private void GatherContacts()
     {
         _current.Clear();
@@ -70,14 +73,20 @@ public sealed partial class PhysicsSystem
         foreach (var p in _previous)
             if (!_current.Contains(p)) _exits.Add(p);
         (_previous, _current) = (_current, _previous);
+        // a contact counts as begun once its enter has gone out, so a collider switched off by an
+        // earlier handler never sends an exit for an enter nobody heard
+        for (int i = 0; i < _enters.Count; i++) _previous.Remove(_enters[i]);
 
         for (int i = 0; i < _exits.Count; i++) Send(_exits[i], Message.Exit);
-        for (int i = 0; i < _enters.Count; i++) if (StillTouching(_enters[i])) Send(_enters[i], Message.Enter);
-        for (int i = 0; i < _stays.Count; i++) if (StillTouching(_stays[i])) Send(_stays[i], Message.Stay);
+        for (int i = 0; i < _enters.Count; i++)
+        {
+            var p = _enters[i];
+            if (!p.A.IsInWorld || !p.B.IsInWorld) continue;
+            _previous.Add(p);
+            Send(p, Message.Enter);
+        }
+        for (int i = 0; i < _stays.Count; i++) if (_previous.Contains(_stays[i])) Send(_stays[i], Message.Stay);
     }
-
-    // a handler may have switched a collider off meanwhile (its exit has then been sent already)
-    private bool StillTouching(in ContactPair p) => _previous.Contains(p);
 
     /// <summary>A collider leaving the world ends its contacts: the other side hears the exit at once.</summary>
     private void SendExitsOf(Collider2D c)
@@ -86,27 +95,45 @@ public sealed partial class PhysicsSystem
         foreach (var p in _previous) if (p.Involves(c)) _removalExits.Add(p);
         int end = _removalExits.Count;
         for (int i = start; i < end; i++) _previous.Remove(_removalExits[i]);
-        for (int i = start; i < end; i++) Send(_removalExits[i], Message.Exit);
+        if (_sending > 0)
+        {
+            // a message is going out: it reaches every component before its contact's exit does
+            for (int i = start; i < end; i++) _deferredExits.Add(_removalExits[i]);
+        }
+        else for (int i = start; i < end; i++) Send(_removalExits[i], Message.Exit);
         _removalExits.RemoveRange(start, _removalExits.Count - start);
     }
 
     private void Send(in ContactPair p, Message m)
     {
-        Deliver(p.A, p.B, p.Trigger, m);
-        Deliver(p.B, p.A, p.Trigger, m);
+        _sending++;
+        try
+        {
+            Deliver(p, p.A, p.B, m);
+            Deliver(p, p.B, p.A, m);
+        }
+        finally { _sending--; }
+        if (_sending > 0) return;
+        while (_deferredExits.Count > 0)
+        {
+            var next = _deferredExits[0];
+            _deferredExits.RemoveAt(0);
+            Send(next, Message.Exit);
+        }
     }
 
-    private static void Deliver(Collider2D self, Collider2D other, bool trigger, Message m)
+    private void Deliver(in ContactPair p, Collider2D self, Collider2D other, Message m)
     {
         if (!self.SceneObject.IsAlive()) return;
-        DeliverTo(self.SceneObject, other, trigger, m);
         var rbObject = self._attached?.SceneObject;
+        DeliverTo(p, self.SceneObject, other, m);
         if (rbObject != null && !ReferenceEquals(rbObject, self.SceneObject) && rbObject.IsAlive())
-            DeliverTo(rbObject, other, trigger, m);
+            DeliverTo(p, rbObject, other, m);
     }
 
-    private static void DeliverTo(SceneObject o, Collider2D other, bool trigger, Message m)
+    private void DeliverTo(in ContactPair p, SceneObject o, Collider2D other, Message m)
     {
+        bool trigger = p.Trigger;
         for (int i = 0; i < o.ComponentCount; i++)
         {
             var c = o.GetComponentAt(i);

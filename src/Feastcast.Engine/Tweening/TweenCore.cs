@@ -125,6 +125,7 @@ internal abstract class TweenCore
             for (int k = prevLoop; k < loop; k++)
             {
                 Apply(k, Duration);
+                if (!Active) return;
                 Fire(StepCompleteHandler);
                 if (!Active) return;
                 LoopBoundary(k + 1);
@@ -230,7 +231,13 @@ internal abstract class TweenCore
     internal virtual void Rewind()
     {
         if (Started) Apply(0, 0f);
-        Position = 0;
+        Position = RewoundPosition;
         Completed = false;
     }
+
+    /// <summary>
+    /// Where a rewound tween stands: a nested one before any time its sequence can give, so it writes
+    /// nothing until the sequence reaches it again (its start value is already shown).
+    /// </summary>
+    internal double RewoundPosition => Parent != null ? double.NegativeInfinity : 0;
 }

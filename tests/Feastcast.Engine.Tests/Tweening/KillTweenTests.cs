@@ -64,6 +64,22 @@ public sealed class KillTweenTests
     }
 
     [Fact]
+    public void Pausing_by_target_holds_only_that_target()
+    {
+        var kit = new TweenKit();
+        var a = TweenKit.NewTransform("a");
+        var b = TweenKit.NewTransform("b");
+        a.TweenLocalMoveX(1f, 1f).SetEase(Ease.Linear);
+        b.TweenLocalMoveX(1f, 1f).SetEase(Ease.Linear);
+        kit.System.SetPaused(a, true);
+        kit.Run(0.3f, 0.1f);
+        kit.System.SetPaused(a, false);
+        kit.Run(0.2f, 0.1f);
+        Assert.Equal(0.2f, a.LocalPosition.X, 4);
+        Assert.Equal(0.5f, b.LocalPosition.X, 4);
+    }
+
+    [Fact]
     public void Set_target_changes_what_kill_by_target_matches()
     {
         var kit = new TweenKit();

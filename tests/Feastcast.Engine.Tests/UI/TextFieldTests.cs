@@ -127,3 +127,21 @@ public class TextFieldTests
         Assert.Equal("abcd", f.Text);
     }
 }
+
+public class HostTypingTests
+{
+    [Fact]
+    public void Typing_reported_by_the_window_host_reaches_the_focused_field()
+    {
+        var w = new UITestWorld();
+        var f = w.Box("field", null, 0, 0, 400, 100).AddComponent<TextField>();
+        w.Frame();
+        w.Tap(0, 0);
+        Feastcast.Engine.Hosting.TextInput.RaiseTyped('o');
+        Feastcast.Engine.Hosting.TextInput.RaiseTyped('k');
+        Feastcast.Engine.Hosting.TextInput.RaiseKey(Feastcast.Engine.Hosting.TextKey.Backspace);
+        Feastcast.Engine.Hosting.TextInput.RaiseTyped('!');
+        w.Frame();
+        Assert.Equal("o!", f.Text);
+    }
+}

@@ -143,9 +143,13 @@ public class LoadingScreenTests : IDisposable
         for (int i = 0; i < icons.Length; i++) icons[i] = new Engine.Rendering.Sprite("icon" + i, tex, new Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f));
         _loading.iconsSpr = icons;
         var shown = new List<string>();
-        _loading.icon = s => shown.Add(s!.Name);
         _ui.ShowLoading();
-        _host.StepSeconds(3);
+        for (int f = 0; f < 180; f++)
+        {
+            var now = _loading.icon!.Sprite?.Name;
+            if (now != null && (shown.Count == 0 || shown[^1] != now)) shown.Add(now); // neighbours always differ
+            _host.Step();
+        }
         // one icon at start, then one per 0.2 s (rounded up to whole frames) while the show time is within 1.5 s
         Assert.InRange(shown.Count, 7, 8);
         int start = int.Parse(shown[0].Substring(4));

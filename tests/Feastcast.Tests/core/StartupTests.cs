@@ -43,6 +43,7 @@ public class StartupTests : IDisposable
         Assert.Null(_host.Runtime.FindObjectOfType<HackDay>(includeInactive: true));
         Assert.True(UIManager.Instance!.IsLoading());
         Assert.Same(UIManager.Instance, db.moneyCounterSource);
+        Assert.All(UIManager.Instance.loading!.iconsSpr, Assert.NotNull);
 
         // every creation step ran before any start step
         Assert.Equal(new[] { "probe created; data loaded: True", "probe started; overlay up: True" }, _order);

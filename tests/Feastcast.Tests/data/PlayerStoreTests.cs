@@ -158,6 +158,12 @@ public class PlayerStoreTests : IDisposable
         Assert.Equal(50, _db.GetMoney());
     }
 
+    private sealed class Label : IHasText
+    {
+        public readonly List<string> Written = new();
+        public string Text { get => Written.Count == 0 ? "" : Written[^1]; set => Written.Add(value); }
+    }
+
     private sealed class CounterComponent : Component, IMoneyCounterView
     {
         public int Calls;
@@ -210,9 +216,10 @@ public class PlayerStoreTests : IDisposable
     [Fact]
     public void Text_counter_eases_to_the_end_value_and_completes()
     {
-        var written = new List<string>();
+        var label = new Label();
+        var written = label.Written;
         bool done = false;
-        _db.UpdateTextTween(written.Add, 100, 200, 1f, () => done = true);
+        _db.UpdateTextTween(label, 100, 200, 1f, () => done = true);
         _host.StepSeconds(0.5);
         Assert.False(done);
         int mid = int.Parse(written[^1]);
