@@ -191,10 +191,7 @@ public class CanvasDrawingTests
     {
         using var host = new GpuTestHost(100, 100);
         using var target = new RenderTexture(32, 32);
-        var cam = new SceneObject("capture").AddComponent<Camera>();
-        cam.TargetTexture = target;
-        cam.OrthographicSize = 0.16f;
-        cam.BackgroundColor = Color.Green;
+        CaptureCamera(target, Color.Green);
         var canvas = MakeCanvas(100);
         var raw = Child<RawImage>(canvas.Transform, new Vector2(50, 50));
         raw.RenderTexture = target;

@@ -60,10 +60,7 @@ public class MaskAndTargetTests
     {
         using var host = new GpuTestHost(50, 50);
         using var target = new RenderTexture(64, 64);
-        var cam = new SceneObject("capture").AddComponent<Camera>();
-        cam.TargetTexture = target;
-        cam.OrthographicSize = 0.32f; // 100 pixels a unit on 64 pixels
-        cam.BackgroundColor = Color.Clear;
+        CaptureCamera(target, Color.Clear);
         SpriteAt(Solid(Color.Red, 20, 20), Vector2.Zero);
         host.Step();
         var px = target.ReadPixels();
@@ -90,9 +87,7 @@ public class MaskAndTargetTests
     {
         using var host = new GpuTestHost(100, 100);
         using var target = new RenderTexture(100, 100);
-        var cam = new SceneObject("capture").AddComponent<Camera>();
-        cam.TargetTexture = target;
-        cam.BackgroundColor = Color.Clear;
+        var cam = CaptureCamera(target, Color.Clear);
         var canvasObject = Feastcast.Engine.Core.SceneObject.CreateUI("canvas");
         var canvas = canvasObject.AddComponent<Feastcast.Engine.UI.Canvas>();
         canvas.ReferenceResolution = new Vector2(100, 100);
