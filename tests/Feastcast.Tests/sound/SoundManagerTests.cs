@@ -86,7 +86,7 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(_sound.CheckPlayingSound("BGM_Feastcast"));
     }
 
-    private sealed class DummyScreen : Component { }
+    private sealed class DummyScreen : BaseScreen { }
 
     [Theory]
     [InlineData(1, 0, true, false)]
