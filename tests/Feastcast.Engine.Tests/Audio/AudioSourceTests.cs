@@ -186,4 +186,18 @@ public sealed class AudioSourceTests : IDisposable
         for (int i = 0; i < 20; i++) rt.Frame(0.01);
         Assert.False(s.IsPlaying);
     }
+
+    [Fact]
+    public void A_cloned_source_has_voices_of_its_own()
+    {
+        var s = Source(Clip(1f));
+        s.PlayOneShot(Clip(0.5f));
+        var copy = SceneObject.Instantiate(s.SceneObject).GetComponent<AudioSource>()!;
+        Assert.False(copy.IsPlaying);
+        copy.Play();
+        s.Stop();
+        Assert.True(copy.IsPlaying);
+        Assert.False(s.IsPlaying);
+        Assert.Equal(2, _audio.SourceCount);
+    }
 }
