@@ -40,7 +40,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (_destroyed) return;
+            if (_destroyed || SceneObject == null) return;
             SceneObject.Runtime.RefreshComponentState(this);
         }
     }

@@ -166,7 +166,11 @@ public sealed class SceneObject
         for (int i = 0; i < ch.Count; i++) ch[i].SceneObject.RefreshActiveInHierarchy();
     }
 
-    internal void OnParentChanged() => RefreshActiveInHierarchy();
+    internal void OnParentChanged()
+    {
+        Runtime.HierarchyVersion++; // draw order follows the hierarchy
+        RefreshActiveInHierarchy();
+    }
 
     internal void OnSiblingOrderChanged() { Runtime.HierarchyVersion++; }
 

@@ -69,5 +69,10 @@ public sealed partial class Camera : Component
         }
     }
 
-    internal static void ResetRegistry() => _active.Clear();
+    internal static void ResetRegistry()
+    {
+        _active.Clear();
+        SpriteMask.ResetRegistry();
+        WorldPass.Reset();
+    }
 }

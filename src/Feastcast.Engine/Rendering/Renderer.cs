@@ -28,10 +28,16 @@ public abstract class Renderer : Component, IHasColor
     /// <summary>Draws in world space.</summary>
     public abstract void Draw(IDrawContext ctx);
 
-    protected internal override void OnEnable() { if (!_active.Contains(this)) _active.Add(this); }
-    protected internal override void OnDisable() => _active.Remove(this);
+    /// <summary>Bumped whenever a renderer joins or leaves <see cref="Active"/> (draw-order caches key on it).</summary>
+    public static int RegistryVersion { get; private set; }
 
-    internal static void ResetRegistry() => _active.Clear();
+    /// <summary>Position in the hierarchy walk, refreshed by the world pass when the hierarchy changes.</summary>
+    internal int HierarchyIndex;
+
+    protected internal override void OnEnable() { if (!_active.Contains(this)) { _active.Add(this); RegistryVersion++; } }
+    protected internal override void OnDisable() { if (_active.Remove(this)) RegistryVersion++; }
+
+    internal static void ResetRegistry() { _active.Clear(); RegistryVersion++; }
 }
 
 /// <summary>The graphics device the host created (null in the headless host). Loaders upload textures through it at load time.</summary>

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Feastcast.Engine.Core;
+using Feastcast.Engine.Input;
+
+namespace Feastcast.Engine.Hosting;
+
+/// <summary>
+/// Runs a runtime without a window or GPU: fixed-delta frames and an injected pointer, for scene tests.
+/// The pointer is delivered to the installed <see cref="IPointerSink"/> before each frame's update.
+/// Design coordinates are 1080-wide reference pixels from the top-left (the canvas at its default match).
+/// </summary>
+public class HeadlessHost : IDisposable
+{
+    private Vector2 _pointer;
+    private bool _down;
+
+    public Runtime Runtime { get; }
+    /// <summary>Seconds each step advances the real clock.</summary>
+    public float Delta { get; set; }
+    public Vector2 PointerPosition => _pointer;
+    public bool PointerDown => _down;
+
+    public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920, float delta = 1f / 60f)
+    {
+        if (delta <= 0) throw new ArgumentOutOfRangeException(nameof(delta), "a frame must advance time");
+        Screen.SetSize(screenWidth, screenHeight);
+        Screen.PresentationScale = 1f;
+        Rendering.GraphicsDeviceHolder.Device = null; // no GPU here, whatever an earlier host left
+        Delta = delta;
+        Runtime = CreateRuntime();
+    }
+
+    protected virtual Runtime CreateRuntime() => new();
+
+    /// <summary>Runs whole frames (pointer feed, update, draw, end of frame).</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.MakeCurrent();
+            Runtime.GetSystem<IPointerSink>()?.Feed(_pointer, _down);
+            Runtime.Update(Delta);
+            Draw();
+            Runtime.EndFrame();
+        }
+    }
+
+    /// <summary>Drawing between update and end of frame; nothing without a GPU.</summary>
+    protected virtual void Draw() { }
+
+    /// <summary>Runs as many frames as cover <paramref name="seconds"/> (at least one for a positive time).</summary>
+    public void RunSeconds(float seconds)
+    {
+        if (seconds <= 0) return;
+        Step(FramesFor(seconds));
+    }
+
+    public int FramesFor(float seconds) => Math.Max(1, (int)MathF.Ceiling(seconds / Delta - 1e-3f));
+
+    // ---------- pointer ----------
+
+    /// <summary>Screen pixel for a design point (1080-wide reference, origin top-left, Y down).</summary>
+    public static Vector2 DesignToScreen(Vector2 design) => design * (Screen.Width / 1080f);
+
+    public void MovePointer(Vector2 screenPixel) => _pointer = screenPixel;
+    public void Press(Vector2 screenPixel) { _pointer = screenPixel; _down = true; }
+    public void Release() => _down = false;
+    public void Release(Vector2 screenPixel) { _pointer = screenPixel; _down = false; }
+
+    /// <summary>Presses for one frame and releases on the next (two frames).</summary>
+    public void Tap(Vector2 screenPixel)
+    {
+        Press(screenPixel);
+        Step();
+        Release();
+        Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Press(from);
+        Step();
+        for (int i = 1; i <= frames; i++) { _pointer = Vector2.Lerp(from, to, (float)i / frames); Step(); }
+        Release();
+        Step();
+    }
+
+    public void TapDesign(Vector2 design) => Tap(DesignToScreen(design));
+    public void DragDesign(Vector2 from, Vector2 to, int frames = 10) => Drag(DesignToScreen(from), DesignToScreen(to), frames);
+    public void PressDesign(Vector2 design) => Press(DesignToScreen(design));
+    public void MovePointerDesign(Vector2 design) => MovePointer(DesignToScreen(design));
+
+    public virtual void Dispose()
+    {
+        if (!Runtime.IsQuitting) Runtime.Quit();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Feastcast.Engine.Core;
+using Feastcast.Engine.Hosting;
+using Feastcast.Engine.Rendering;
+using static Feastcast.Engine.Tests.Rendering.RenderScene;
+
+namespace Feastcast.Engine.Tests.Rendering;
+
+public class MaskAndTargetTests
+{
+    // mask: 40 px square at the centre; sprite: 80 px red square at the centre
+    [Theory]
+    [InlineData(MaskInteraction.None, false, true, true)]
+    [InlineData(MaskInteraction.VisibleInsideMask, false, true, false)]
+    [InlineData(MaskInteraction.VisibleOutsideMask, false, false, true)]
+    // a mask whose sorting range excludes the sprite does not cover it: inside shows nothing, outside everything
+    [InlineData(MaskInteraction.VisibleInsideMask, true, false, false)]
+    [InlineData(MaskInteraction.VisibleOutsideMask, true, true, true)]
+    public void Sprite_masks_limit_where_renderers_show(MaskInteraction interaction, bool maskRangeExcludes, bool redAtCentre, bool redAtEdge)
+    {
+        using var host = new GpuTestHost(100, 100);
+        Camera(host, Color.Blue);
+        var maskObject = new SceneObject("mask");
+        var mask = maskObject.AddComponent<SpriteMask>();
+        mask.Sprite = Solid(Color.White, 40, 40);
+        if (maskRangeExcludes) { mask.IsCustomRange = true; mask.BackSortingOrder = 5; mask.FrontSortingOrder = 10; }
+        var red = SpriteAt(Solid(Color.Red, 80, 80), Vector2.Zero);
+        red.MaskInteraction = interaction;
+        host.Step();
+        var centre = host.PixelAt(50, 50);
+        var edge = host.PixelAt(15, 50);
+        Assert.True(Near(centre, redAtCentre ? Color.Red : Color.Blue), "centre " + Describe(centre));
+        Assert.True(Near(edge, redAtEdge ? Color.Red : Color.Blue), "edge " + Describe(edge));
+    }
+
+    [Fact]
+    public void Mask_shape_follows_the_sprite_alpha_above_the_cutoff()
+    {
+        using var host = new GpuTestHost(100, 100);
+        Camera(host, Color.Blue);
+        // left half opaque, right half at alpha 0.1 (below the 0.2 cutoff)
+        var px = new byte[40 * 40 * 4];
+        for (int y = 0; y < 40; y++)
+            for (int x = 0; x < 40; x++)
+            {
+                int i = (y * 40 + x) * 4;
+                byte a = x < 20 ? (byte)255 : (byte)25;
+                px[i] = px[i + 1] = px[i + 2] = a; px[i + 3] = a;
+            }
+        var mask = new SceneObject("mask").AddComponent<SpriteMask>();
+        mask.Sprite = new Sprite("half", ImageCodec.CreateTexture("half", 40, 40, px), new Rect(0, 0, 40, 40), new Vector2(0.5f, 0.5f));
+        SpriteAt(Solid(Color.Red, 80, 80), Vector2.Zero).MaskInteraction = MaskInteraction.VisibleInsideMask;
+        host.Step();
+        Assert.True(Near(host.PixelAt(40, 50), Color.Red), Describe(host.PixelAt(40, 50)));
+        Assert.True(Near(host.PixelAt(60, 50), Color.Blue), Describe(host.PixelAt(60, 50)));
+    }
+
+    [Fact]
+    public void Render_texture_keeps_a_transparent_background_and_reads_back()
+    {
+        using var host = new GpuTestHost(50, 50);
+        using var target = new RenderTexture(64, 64);
+        var cam = new SceneObject("capture").AddComponent<Camera>();
+        cam.TargetTexture = target;
+        cam.OrthographicSize = 0.32f; // 100 pixels a unit on 64 pixels
+        cam.BackgroundColor = Color.Clear;
+        SpriteAt(Solid(Color.Red, 20, 20), Vector2.Zero);
+        host.Step();
+        var px = target.ReadPixels();
+        Assert.NotNull(px);
+        Assert.Equal(64 * 64 * 4, px!.Length);
+        int Alpha(int x, int y) => px[(y * 64 + x) * 4 + 3];
+        Assert.Equal(0, Alpha(2, 2));
+        Assert.Equal(0, Alpha(61, 61));
+        Assert.Equal(255, Alpha(32, 32));
+        Assert.Equal(255, px[(32 * 64 + 32) * 4]); // red
+        // the screen itself shows nothing of the capture
+        Assert.Equal(0, host.PixelAt(25, 25).R);
+    }
+
+    [Fact]
+    public void Reading_a_render_texture_nothing_drew_into_gives_null()
+    {
+        using var t = new RenderTexture(8, 8);
+        Assert.Null(t.ReadPixels());
+    }
+}

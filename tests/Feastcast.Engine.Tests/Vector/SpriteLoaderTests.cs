@@ -1,0 +1,192 @@
+using System.Numerics;
+using Feastcast.Engine.Assets;
+using Feastcast.Engine.Rendering;
+using Feastcast.Engine.Vector;
+using SkiaSharp;
+
+namespace Feastcast.Engine.Tests.Vector;
+
+public class SpriteLoaderTests
+{
+    // Left half opaque red, right half blue at half opacity.
+    private const string TwoTone =
+        "<svg xmlns='http://www.w3.org/2000/svg' width='40' height='20'>" +
+        "<rect x='0' y='0' width='20' height='20' fill='#ff0000'/>" +
+        "<rect x='20' y='0' width='20' height='20' fill='#0000ff' fill-opacity='0.5'/></svg>";
+
+    private static (byte R, byte G, byte B, byte A) PixelAt(Sprite s, int x, int y)
+    {
+        var px = s.Texture.Pixels!;
+        int i = (((int)s.Rect.Y + y) * s.Texture.Width + (int)s.Rect.X + x) * 4;
+        return (px[i], px[i + 1], px[i + 2], px[i + 3]);
+    }
+
+    [Theory]
+    [InlineData(1f, 40, 20, 100f)]
+    [InlineData(2f, 80, 40, 200f)]
+    public void Svg_is_drawn_at_design_scale_with_premultiplied_alpha(float rasterScale, int w, int h, float ppu)
+    {
+        using var fx = new SpriteContentFixture();
+        fx.Write("Icons/TwoTone.svg", TwoTone);
+        var sprite = (Sprite)fx.NewLoader(rasterScale).Load("Icons/TwoTone", typeof(Sprite))!;
+
+        Assert.Equal("TwoTone", sprite.Name);
+        Assert.Equal(new Vector2(w, h), sprite.Rect.Size);
+        Assert.Equal(ppu, sprite.PixelsPerUnit);
+        Assert.Equal(new Vector2(0.4f, 0.2f), sprite.WorldSize);
+        Assert.Equal(new Vector2(0.5f, 0.5f), sprite.Pivot);
+        Assert.Equal(((byte)255, (byte)0, (byte)0, (byte)255), PixelAt(sprite, w / 4, h / 2));
+        var (r, g, b, a) = PixelAt(sprite, 3 * w / 4, h / 2);
+        Assert.Equal((0, 0), (r, g));
+        Assert.InRange(a, 126, 129);
+        Assert.Equal(a, b); // premultiplied: full blue at half coverage stores blue == alpha
+    }
+
+    [Fact]
+    public void Side_file_sets_pivot_border_and_raster_density()
+    {
+        using var fx = new SpriteContentFixture();
+        fx.Write("Ui/Panel.svg", SpriteContentFixture.Box(100, 50));
+        fx.Write("Ui/Panel.sprite.json", "{\"pivot\":[0.5,0], \"border\":[4,6,8,10], \"scale\":2}");
+        var sprite = (Sprite)fx.NewLoader(rasterScale: 1.5f).Load("Ui/Panel", typeof(Sprite))!;
+
+        Assert.Equal(new Vector2(0.5f, 0f), sprite.Pivot);
+        Assert.Equal(new Vector2(300, 150), sprite.Rect.Size);      // 1.5 global x 2 from the side file
+        Assert.Equal(300f, sprite.PixelsPerUnit);
+        Assert.Equal(new Vector4(12, 18, 24, 30), sprite.Border);   // texture pixels
+        Assert.Equal(new Vector4(4, 6, 8, 10), sprite.BorderDesign); // back in design pixels
+        Assert.Equal(new Vector2(100, 50), sprite.NativeSize);
+    }
+
+    [Theory]
+    [InlineData("{\"pivot\":[0.5]}", "'pivot'")]
+    [InlineData("{\"border\":[1,2,3,-4]}", "'border'")]
+    [InlineData("{\"scale\":0}", "'scale'")]
+    [InlineData("{\"pivott\":[0,0]}", "'pivott'")]
+    [InlineData("{\"pivot\":[0,", "not valid JSON")]
+    public void Malformed_side_file_names_the_side_file_and_field(string json, string expected)
+    {
+        using var fx = new SpriteContentFixture();
+        fx.Write("A.svg", SpriteContentFixture.Box(10, 10));
+        var side = fx.Write("A.sprite.json", json);
+        var ex = Assert.Throws<ContentException>(() => fx.NewLoader().Load("A", typeof(Sprite)));
+        Assert.Equal(side, ex.File);
+        Assert.Contains(expected, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><rect ")]
+    [InlineData("this is not markup")]
+    [InlineData("")]
+    [InlineData("<html><body/></html>")]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><g></svg>")]
+    public void Malformed_svg_names_the_file_when_loaded_alone_or_preloaded(string text)
+    {
+        using var fx = new SpriteContentFixture();
+        fx.Write("Good/Fine.svg", SpriteContentFixture.Box(8, 8));
+        var bad = fx.Write("Good/Broken.svg", text);
+
+        var single = Assert.Throws<ContentException>(() => fx.NewLoader().Load("Good/Broken", typeof(Sprite)));
+        Assert.Equal(bad, single.File);
+        Assert.StartsWith(bad + ":", single.Message);
+
+        var preload = Assert.Throws<ContentException>(() => SpriteAtlasBuilder.PreloadFolder("", fx.NewLoader()));
+        Assert.Equal(bad, preload.File);
+    }
+
+    [Fact]
+    public void One_sprite_object_per_path_whether_preloaded_or_not()
+    {
+        using var fx = new SpriteContentFixture();
+        fx.Write("Food/Apple.svg", SpriteContentFixture.Box(10, 12));
+        fx.Write("Food/Pear.svg", SpriteContentFixture.Box(12, 10));
+        fx.Write("Other/Cup.svg", SpriteContentFixture.Box(5, 5));
+        var loader = fx.NewLoader(register: true);
+
+        var lone = Resources.Load<Sprite>("Other/Cup");
+        var result = SpriteAtlasBuilder.PreloadFolder("Food", loader);
+        Assert.Equal(2, result.SpriteCount);
+        var apple = Resources.Load<Sprite>("Food/Apple");
+        Resources.ClearCache();
+
+        Assert.NotNull(lone);
+        Assert.Same(apple, Resources.Load<Sprite>("Food/Apple"));
+        Assert.Same(apple, loader.Load("Food/Apple", typeof(Sprite)));
+        Assert.Same(lone, Resources.Load<Sprite>("Other/Cup"));
+        // Both preloaded sprites share one atlas page; the one loaded before stays on its own texture.
+        Assert.Same(apple!.Texture, Resources.Load<Sprite>("Food/Pear")!.Texture);
+        Assert.NotSame(apple.Texture, lone!.Texture);
+        // A second preload changes nothing that was already handed out.
+        Assert.Equal(0, SpriteAtlasBuilder.PreloadFolder("", loader).Rasterized + SpriteAtlasBuilder.PreloadFolder("Food", loader).SpriteCount);
+        Assert.Same(lone, Resources.Load<Sprite>("Other/Cup"));
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("Food/../../outside")]
+    [InlineData("Missing/Thing")]
+    public void Paths_outside_the_sprite_folder_or_missing_give_nothing(string path)
+    {
+        using var fx = new SpriteContentFixture();
+        File.WriteAllText(Path.Combine(fx.Root, "content", "outside.svg"), SpriteContentFixture.Box(4, 4));
+        Assert.Null(fx.NewLoader().Load(path, typeof(Sprite)));
+    }
+
+    [Fact]
+    public void Png_sprites_load_premultiplied_at_their_own_density()
+    {
+        using var fx = new SpriteContentFixture();
+        using (var bmp = new SKBitmap(new SKImageInfo(6, 4, SKColorType.Rgba8888, SKAlphaType.Unpremul)))
+        {
+            bmp.Erase(new SKColor(0, 255, 0, 64));
+            using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+            fx.Write("Photo.png", data.ToArray());
+        }
+        fx.Write("Photo.sprite.json", "{\"scale\":2}");
+        var sprite = (Sprite)fx.NewLoader(rasterScale: 3f).Load("Photo", typeof(Sprite))!;
+
+        Assert.Equal(new Vector2(6, 4), sprite.Rect.Size); // a bitmap is never resampled
+        Assert.Equal(200f, sprite.PixelsPerUnit);
+        var (r, g, b, a) = PixelAt(sprite, 1, 1);
+        Assert.Equal((0, 0, 64), (r, b, a));
+        Assert.InRange(g, 63, 65);
+    }
+
+    [Fact]
+    public void Art_too_big_for_a_page_is_drawn_smaller_and_keeps_its_world_size()
+    {
+        using var fx = new SpriteContentFixture();
+        fx.Write("Background/Huge.svg", SpriteContentFixture.Box(1080, 1920));
+        var loader = fx.NewLoader(rasterScale: 2f);
+        SpriteAtlasBuilder.PreloadFolder("", loader);
+        var sprite = (Sprite)loader.Load("Background/Huge", typeof(Sprite))!;
+
+        Assert.True(sprite.Rect.Height <= 2044 && sprite.Texture.Height <= 2048, $"{sprite.Rect}");
+        Assert.Equal(10.8f, sprite.WorldSize.X, 0.02f);
+        Assert.Equal(19.2f, sprite.WorldSize.Y, 0.02f);
+    }
+
+    [Fact]
+    public void Preloaded_atlas_pages_hold_each_sprites_pixels_at_its_rect()
+    {
+        using var fx = new SpriteContentFixture();
+        var colours = new[] { "#ff0000", "#00ff00", "#0000ff", "#ffff00", "#00ffff", "#ff00ff" };
+        for (int i = 0; i < 30; i++) fx.Write($"Tiles/T{i:00}.svg", SpriteContentFixture.Box(20 + i, 40 - i, colours[i % colours.Length]));
+        var loader = fx.NewLoader(maxPage: 128);
+        var result = SpriteAtlasBuilder.PreloadFolder("Tiles", loader);
+
+        Assert.Equal(30, result.SpriteCount);
+        Assert.True(result.PageCount > 1);
+        Assert.Equal(result.PageCount, loader.Pages.Count);
+        for (int i = 0; i < 30; i++)
+        {
+            var s = (Sprite)loader.Load($"Tiles/T{i:00}", typeof(Sprite))!;
+            Assert.True(s.Texture.Width <= 128 && s.Texture.Height <= 128);
+            var c = SKColor.Parse(colours[i % colours.Length]);
+            foreach (var (x, y) in new[] { (0, 0), ((int)s.Rect.Width - 1, (int)s.Rect.Height - 1) })
+                Assert.Equal((c.Red, c.Green, c.Blue, (byte)255), PixelAt(s, x, y));
+            // Just outside the rect is the clear padding.
+            Assert.Equal(0, PixelAt(s, -1, 0).A);
+        }
+    }
+}

@@ -1,0 +1,65 @@
+"""Regenerates every sprite this tool owns under content/sprites.
+
+python3 tools/artgen/generate.py          write the SVGs (and .sprite.json side files)
+python3 tools/artgen/generate.py --check  exit 1 if a committed file differs from what would be written
+"""
+import json
+import os
+import sys
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, HERE)
+
+import avatars  # noqa: E402
+import backdrops  # noqa: E402
+import food  # noqa: E402
+import ui  # noqa: E402
+
+ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content", "sprites"))
+FAMILIES = (ui, backdrops, avatars, food)
+
+
+def collect():
+    sprites = {}
+    for fam in FAMILIES:
+        for path, item in fam.build().items():
+            if path in sprites:
+                raise ValueError("sprite %s made twice" % path)
+            sprites[path] = item
+    return sprites
+
+
+def files():
+    """Every file the tool owns: relative path -> text."""
+    out = {}
+    for path, (svg, meta) in sorted(collect().items()):
+        out[path + ".svg"] = svg.text()
+        if meta:
+            out[path + ".sprite.json"] = json.dumps(meta, sort_keys=True) + "\n"
+    return out
+
+
+def main(argv):
+    check = "--check" in argv
+    bad = []
+    for rel, text in files().items():
+        full = os.path.join(ROOT, rel)
+        if check:
+            try:
+                with open(full, encoding="utf-8") as f:
+                    if f.read() != text:
+                        bad.append(rel)
+            except FileNotFoundError:
+                bad.append(rel)
+            continue
+        os.makedirs(os.path.dirname(full), exist_ok=True)
+        with open(full, "w", encoding="utf-8", newline="\n") as f:
+            f.write(text)
+    if check and bad:
+        print("out of date: " + ", ".join(bad))
+        return 1
+    return 0
+
+
+if __name__ == "__main__":
+    sys.exit(main(sys.argv[1:]))
