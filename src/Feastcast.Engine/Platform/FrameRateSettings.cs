@@ -1,28 +1,30 @@
+using Feastcast.Engine.Hosting;
+
 namespace Feastcast.Engine.Platform;
 
-/// <summary>How fast the host presents frames. The game sets these; the host applies them when they change.</summary>
+/// <summary>
+/// How fast the host presents frames, as the game asks for it. The values live in the host's
+/// <see cref="FrameRate"/>, which applies them at the next frame; this keeps them in a sane range.
+/// </summary>
 public static class FrameRateSettings
 {
-    private static int _target = -1;
-    private static bool _vsync = true;
-
-    /// <summary>Frames per second to aim for; -1 (or any value below 1) lets the host run as fast as it presents.</summary>
+    /// <summary>Frames per second to aim for; any value below 1 lets the host run as fast as it presents (read back as -1).</summary>
     public static int TargetFrameRate
     {
-        get => _target;
-        set { var v = value < 1 ? -1 : Math.Min(value, 1000); if (v != _target) { _target = v; Changed?.Invoke(); } }
+        get => FrameRate.TargetFrameRate > 0 ? FrameRate.TargetFrameRate : -1;
+        set => FrameRate.TargetFrameRate = value < 1 ? -1 : Math.Min(value, 1000);
     }
 
     /// <summary>Wait for the display's vertical blank before presenting.</summary>
     public static bool VSync
     {
-        get => _vsync;
-        set { if (value != _vsync) { _vsync = value; Changed?.Invoke(); } }
+        get => FrameRate.VSync;
+        set => FrameRate.VSync = value;
     }
 
-    /// <summary>The frame time the host should aim for, or null for no limit.</summary>
-    public static TimeSpan? TargetFrameTime => _target > 0 ? TimeSpan.FromSeconds(1.0 / _target) : null;
+    /// <summary>The frame time the host aims for, or null for no limit.</summary>
+    public static TimeSpan? TargetFrameTime => TargetFrameRate > 0 ? TimeSpan.FromSeconds(1.0 / TargetFrameRate) : null;
 
-    /// <summary>Raised on the thread that changed a setting.</summary>
-    public static event Action? Changed;
+    /// <summary>Changes whenever a setting changes (hosts compare it instead of subscribing).</summary>
+    public static int Version => FrameRate.Version;
 }

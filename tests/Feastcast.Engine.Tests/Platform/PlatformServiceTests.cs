@@ -135,19 +135,19 @@ public sealed class FrameRateSettingsTests
     [InlineData(0, -1)]
     [InlineData(-5, -1)]
     [InlineData(5000, 1000)]
-    public void Target_frame_rate_is_kept_in_range_and_changes_are_announced(int set, int expected)
+    public void Target_frame_rate_is_kept_in_range_and_reaches_the_host(int set, int expected)
     {
-        FrameRateSettings.TargetFrameRate = 30;
-        int changes = 0;
-        void OnChange() => changes++;
-        FrameRateSettings.Changed += OnChange;
+        var before = FrameRateSettings.TargetFrameRate;
         try
         {
+            FrameRateSettings.TargetFrameRate = 30;
+            int version = FrameRateSettings.Version;
             FrameRateSettings.TargetFrameRate = set;
             Assert.Equal(expected, FrameRateSettings.TargetFrameRate);
-            Assert.Equal(expected == 30 ? 0 : 1, changes);
+            Assert.Equal(expected, Feastcast.Engine.Hosting.FrameRate.TargetFrameRate);
+            Assert.NotEqual(version, FrameRateSettings.Version);
             Assert.Equal(expected > 0 ? TimeSpan.FromSeconds(1.0 / expected) : null, FrameRateSettings.TargetFrameTime);
         }
-        finally { FrameRateSettings.Changed -= OnChange; FrameRateSettings.TargetFrameRate = -1; }
+        finally { FrameRateSettings.TargetFrameRate = before; }
     }
 }
