@@ -87,14 +87,16 @@ public sealed class UrlOpenerTests : IDisposable
     }
 
     [Fact]
-    public void The_real_launcher_never_uses_a_shell()
+    public void The_real_launcher_passes_arguments_verbatim_without_a_shell()
     {
-        // runs a harmless program with an argument a shell would expand; it must arrive verbatim
+        // a shell would run the substitution and create "pwned"; without one, touch gets the literal name
+        using var dir = new TempFolder();
         var launcher = new ProcessLauncher();
-        Assert.True(launcher.Exists("true"));
+        Assert.True(launcher.Exists("touch"));
         Assert.False(launcher.Exists("definitely-not-a-program-here"));
-        launcher.Launch("true", new[] { "$(touch /tmp/feastcast-shell-was-used)" });
-        Thread.Sleep(100);
-        Assert.False(File.Exists("/tmp/feastcast-shell-was-used"));
+        var literal = dir.File("$(touch pwned); echo");
+        launcher.Launch("touch", new[] { literal });
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(literal), TimeSpan.FromSeconds(10)));
+        Assert.Single(Directory.GetFiles(dir.Path));
     }
 }
