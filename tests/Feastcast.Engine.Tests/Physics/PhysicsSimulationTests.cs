@@ -119,6 +119,29 @@ public sealed class PhysicsSimulationTests
     }
 
     [Fact]
+    public void Move_position_reaches_the_target_in_one_step_and_pushes_what_is_in_the_way()
+    {
+        var pusher = At<BoxCollider2D>("Spoon", new Vector2(-3, 0));
+        var rb = pusher.SceneObject.AddComponent<Rigidbody2D>();
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        var ball = Ball(new Vector2(0, 0));
+        ball.GravityScale = 0;
+
+        for (int i = 1; i <= 25; i++)
+        {
+            rb.MovePosition(new Vector2(-3 + i * 0.1f, 0));
+            _rt.Frame(Frame);
+            Assert.Equal(-3 + i * 0.1f, pusher.Transform.Position.X, 0.001f);
+        }
+        Assert.Equal(Vector2.Zero, rb.LinearVelocity); // the move leaves no velocity behind
+        Assert.True(ball.Transform.Position.X > 0.4f, $"ball at {ball.Transform.Position.X}");
+
+        rb.MoveRotation(90);
+        _rt.Frame(Frame);
+        Assert.Equal(90f, pusher.Transform.Rotation, 0.01f);
+    }
+
+    [Fact]
     public void A_static_collider_moved_under_a_resting_body_carries_it()
     {
         var ground = Ground();
