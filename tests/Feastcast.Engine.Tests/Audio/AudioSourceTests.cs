@@ -162,6 +162,20 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_disabled_source_does_not_start()
+    {
+        var s = Source(Clip(1f));
+        s.Enabled = false;
+        s.Play();
+        s.PlayOneShot(Clip(0.2f));
+        Assert.False(s.IsPlaying);
+        s.SceneObject.SetActive(false);
+        s.Enabled = true;
+        s.PlayDelayed(0.1f);
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
     public void Playing_with_no_clip_plays_nothing_and_changing_the_clip_stops_the_old_one()
     {
         var s = new SceneObject("Empty").AddComponent<AudioSource>();
