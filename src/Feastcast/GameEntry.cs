@@ -14,6 +14,8 @@ public static class GameEntry
     {
         public int? Seed { get; set; }
         public bool DeveloperPanel { get; set; }
+        /// <summary>Behave as if the network were unreachable.</summary>
+        public bool Offline { get; set; }
     }
 
     public static void Install(Runtime runtime, Options options)

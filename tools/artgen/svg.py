@@ -208,14 +208,15 @@ def heart(cx, cy, s):
                pts(cx + 1.05 * s, cy + 0.15 * s), pts(cx + 0.35 * s, cy + 0.6 * s), pts(cx, cy + 0.95 * s)))
 
 
-def blob(cx, cy, r, n, amp, phase=0.0):
+def blob(cx, cy, r, n, amp, phase=0.0, ry=None):
     """A round bumpy outline (clouds, curls, shaved ice): n bumps of relative height amp."""
+    ry = r if ry is None else ry
     d = []
     steps = n * 2
     for i in range(steps + 1):
         a = 2 * math.pi * i / steps + phase
-        rr = r * (1 + (amp if i % 2 else -amp * 0.3))
-        x, y = cx + rr * math.cos(a), cy + rr * math.sin(a)
+        f = 1 + (amp if i % 2 else -amp * 0.3)
+        x, y = cx + r * f * math.cos(a), cy + ry * f * math.sin(a)
         if i == 0:
             d.append("M" + pts(x, y))
         elif i % 2 == 1:

@@ -19,7 +19,8 @@ public struct PointerHit
 
 /// <summary>
 /// Finds what lies under a screen point: UI first (canvases from the highest sorting order, graphics
-/// in reverse draw order), then the world through each camera from the highest depth.
+/// in reverse draw order, skipping whatever a rect mask or another <see cref="IClipper"/> hides there),
+/// then the world through each camera from the highest depth.
 /// </summary>
 public static class PointerRaycaster
 {
@@ -102,6 +103,7 @@ public static class PointerRaycaster
             var c = o.GetComponentAt(i);
             if (!isRoot && c is Canvas && c.IsActiveAndEnabled) return null; // a nested canvas is tested on its own
             if (c is IClipper clip && c.IsActiveAndEnabled && !clip.Contains(pt)) return null;
+            if (c is UI.Graphics.RectMask mask && c.IsActiveAndEnabled && !mask.WorldRect.Contains(pt)) return null;
         }
         // later siblings draw on top, so they are tested first
         for (int i = t.ChildCount - 1; i >= 0; i--)

@@ -1,0 +1,147 @@
+"""Checks on the generated sprites: run with `python3 -m unittest discover tools/artgen`."""
+import json
+import os
+import re
+import sys
+import unittest
+import xml.etree.ElementTree as ET
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, HERE)
+
+import generate  # noqa: E402
+
+NS = "{http://www.w3.org/2000/svg}"
+# Things the game's rasteriser does not draw, or that would pull in outside data.
+FORBIDDEN = {"text", "filter", "mask", "image", "foreignObject", "style", "font", "use", "script", "pattern"}
+URL = re.compile(r"url\(#([^)]+)\)")
+
+
+def parse(text):
+    return ET.fromstring(text)
+
+
+def size_of(root):
+    return float(root.get("width")), float(root.get("height"))
+
+
+class GeneratedSprites(unittest.TestCase):
+    @classmethod
+    def setUpClass(cls):
+        cls.files = generate.files()
+        cls.svgs = {k[:-4]: v for k, v in cls.files.items() if k.endswith(".svg")}
+
+    def test_generation_is_reproducible_and_matches_the_committed_files(self):
+        self.assertEqual(self.files, generate.files(), "two runs gave different output")
+        stale = []
+        for rel, text in self.files.items():
+            full = os.path.join(generate.ROOT, rel)
+            if not os.path.exists(full):
+                stale.append(rel)
+                continue
+            with open(full, encoding="utf-8") as f:
+                if f.read() != text:
+                    stale.append(rel)
+        self.assertEqual([], stale, "run python3 tools/artgen/generate.py and commit the result")
+
+    def test_every_svg_is_well_formed_sized_and_self_contained(self):
+        for path, text in self.svgs.items():
+            with self.subTest(path=path):
+                root = parse(text)
+                self.assertEqual(NS + "svg", root.tag)
+                w, h = size_of(root)
+                self.assertTrue(w > 0 and h > 0)
+                self.assertEqual("0 0 %s %s" % (root.get("width"), root.get("height")), root.get("viewBox"),
+                                 "viewBox must match the design size (1 unit = 1 design px)")
+                ids = []
+                for el in root.iter():
+                    tag = el.tag.replace(NS, "")
+                    self.assertNotIn(tag, FORBIDDEN)
+                    if el.get("id"):
+                        ids.append(el.get("id"))
+                    for attr, value in el.attrib.items():
+                        self.assertNotIn("href", attr, "no external references")
+                        for ref in URL.findall(value):
+                            self.assertIn(ref, set(e.get("id") for e in root.iter() if e.get("id")),
+                                          "%s refers to a missing gradient" % attr)
+                self.assertEqual(len(ids), len(set(ids)), "gradient ids must be unique within a file")
+
+    def test_side_files_fit_their_sprites(self):
+        for rel, text in self.files.items():
+            if not rel.endswith(".sprite.json"):
+                continue
+            path = rel[:-len(".sprite.json")]
+            with self.subTest(path=path):
+                self.assertIn(path, self.svgs, "side file without a picture")
+                meta = json.loads(text)
+                self.assertTrue(set(meta) <= {"pivot", "border", "scale"})
+                w, h = size_of(parse(self.svgs[path]))
+                if "pivot" in meta:
+                    px, py = meta["pivot"]
+                    self.assertTrue(0 <= px <= 1 and 0 <= py <= 1, "pivot is a fraction of the picture")
+                if "border" in meta:
+                    left, bottom, right, top = meta["border"]
+                    self.assertTrue(min(meta["border"]) >= 0)
+                    self.assertLess(left + right, w, "horizontal borders leave no middle to stretch")
+                    self.assertLessEqual(bottom + top, h, "vertical borders overlap")
+
+    def test_resource_paths_the_game_loads_exist_at_their_sizes(self):
+        wanted = {}
+        for i in range(1, 7):
+            wanted["PlayerAvatar/%d" % i] = (256, 256)
+            wanted["Background/Wall/%d" % i] = (1080, 1920)
+            wanted["Background/Table/%d" % i] = (1080, 600)
+            wanted["UI/Loading/%d" % i] = None
+        wanted["Background/Wall/Dining"] = (1080, 1920)
+        wanted["Background/Table/Dining"] = (1080, 600)
+        for i in range(1, 17):
+            wanted["ViewerAvatar/%d" % i] = (160, 160)
+        for dish in ("Tanghulu", "Burger", "SpicyNoodle", "Curry", "IceCream", "Bingsu", "BobaTea"):
+            wanted["FoodIcon/Unlocked/" + dish] = (220, 220)
+            wanted["FoodIcon/Locked/" + dish] = (220, 220)
+            wanted["DefaultFood/" + dish] = (600, 600)
+        for path, size in wanted.items():
+            with self.subTest(path=path):
+                self.assertIn(path, self.svgs)
+                if size:
+                    self.assertEqual(size, size_of(parse(self.svgs[path])))
+
+    def test_families_that_cycle_or_pick_at_random_are_all_different(self):
+        for prefix, n in (("PlayerAvatar/", 6), ("ViewerAvatar/", 16), ("UI/Loading/", 6), ("Background/Wall/", 6),
+                          ("Background/Table/", 6)):
+            with self.subTest(family=prefix):
+                bodies = [self.svgs[prefix + str(i)] for i in range(1, n + 1)]
+                self.assertEqual(len(bodies), len(set(bodies)), "two sprites of the family are identical")
+
+    def test_locked_icons_carry_no_saturated_colour_except_the_lock(self):
+        # The dish part of a locked icon is grey; only the lock (its own group, drawn last) keeps colour.
+        def colours(el, grads):
+            for attr in ("fill", "stroke", "stop-color"):
+                v = el.get(attr) or ""
+                ref = URL.findall(v)
+                if ref:
+                    yield from grads.get(ref[0], [])
+                elif v.startswith("#"):
+                    yield v
+
+        for path, text in self.svgs.items():
+            if not path.startswith("FoodIcon/Locked/"):
+                continue
+            with self.subTest(path=path):
+                root = parse(text)
+                grads = {}
+                for g in root.iter():
+                    if g.get("id"):
+                        grads[g.get("id")] = [st.get("stop-color") for st in g]
+                top = [el for el in root if el.tag != NS + "defs"]
+                lock = [el for el in top if el.tag == NS + "g" and el.get("transform", "").startswith("translate")]
+                self.assertEqual(1, len(lock), "the lock is one group on top")
+                self.assertIs(lock[0], top[-1])
+                for el in top[:-1]:
+                    for part in el.iter():
+                        for c in colours(part, grads):
+                            r, g, b = (int(c[i:i + 2], 16) for i in (1, 3, 5))
+                            self.assertLess(max(r, g, b) - min(r, g, b), 24, "%s is not grey" % c)
+
+if __name__ == "__main__":
+    unittest.main()
