@@ -87,9 +87,22 @@ public sealed class DinningFoodInfos
 public sealed class EatingFoodAnim
 {
     public GameplayName typeEatingAnim;
-    /// <summary>Resource path of the streamer skeleton used with these animations.</summary>
-    public string character = "";
+    /// <summary>Resource path of the streamer skeleton used with these animations ("Skeletons/...").</summary>
+    [JsonPropertyName("character")] public string characterPath = "";
     public string eatAnimName = "";
     public string drinkAnimName = "";
     public string emotionAfterEatAnimName = "";
+
+    private Engine.Skeletal.SkeletonData? _character;
+
+    /// <summary>The streamer skeleton, or null while it is not available.</summary>
+    [JsonIgnore]
+    public Engine.Skeletal.SkeletonData? character
+    {
+        get
+        {
+            if (_character == null && !string.IsNullOrEmpty(characterPath)) _character = Resources.Load<Engine.Skeletal.SkeletonData>(characterPath);
+            return _character;
+        }
+    }
 }
