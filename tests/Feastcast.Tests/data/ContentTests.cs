@@ -272,16 +272,33 @@ public class BrokenContentTests : IDisposable
         Assert.Contains("missing", ex.Message);
     }
 
-    [Fact]
-    public void A_dish_file_holding_another_dish_stops_start_up()
+    private static readonly string AuthoredData = Path.Combine(AppContext.BaseDirectory, "content", "data");
+
+    private void CopyAuthoredContent()
     {
-        var source = Path.Combine(AppContext.BaseDirectory, "content", "data");
-        foreach (var f in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
+        foreach (var f in Directory.GetFiles(AuthoredData, "*.json", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(_root, "data", Path.GetRelativePath(source, f));
+            var target = Path.Combine(_root, "data", Path.GetRelativePath(AuthoredData, f));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(f, target, true);
         }
+    }
+
+    [Fact]
+    public void A_broken_file_stops_the_game_before_any_scene_runs()
+    {
+        CopyAuthoredContent();
+        File.WriteAllText(Path.Combine(_root, "data", "UIData", "DressUpData.json"), "{ \"dressUpsInfosPerType\": [ ");
+        var ex = Assert.Throws<ContentException>(() => GameEntry.Install(_host.Runtime, new GameEntry.Options()));
+        Assert.Contains("DressUpData.json", ex.Message);
+        Assert.False(_host.Runtime.Scenes.HasScene(0));
+    }
+
+    [Fact]
+    public void A_dish_file_holding_another_dish_stops_start_up()
+    {
+        var source = AuthoredData;
+        CopyAuthoredContent();
         File.Copy(Path.Combine(source, "GameplayData", "Curry.json"), Path.Combine(_root, "data", "GameplayData", "Burger.json"), true);
         var ex = Assert.Throws<ContentException>(() => GameContent.LoadAll());
         Assert.Contains("Burger.json", ex.Message);
