@@ -14,10 +14,11 @@ import avatars  # noqa: E402
 import backdrops  # noqa: E402
 import dressup  # noqa: E402
 import food  # noqa: E402
+import rooms  # noqa: E402
 import ui  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content", "sprites"))
-FAMILIES = (ui, backdrops, avatars, food, dressup)
+FAMILIES = (ui, backdrops, avatars, food, dressup, rooms)
 
 
 def collect():
