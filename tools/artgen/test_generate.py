@@ -96,6 +96,15 @@ class GeneratedSprites(unittest.TestCase):
         wanted["Background/Table/Dining"] = (1080, 600)
         for i in range(1, 17):
             wanted["ViewerAvatar/%d" % i] = (160, 160)
+        for item in range(1, 13):
+            wanted["Rooms/Icons/%d" % item] = None
+            for v in range(1, 4):
+                wanted["Rooms/Thumbnails/%d_%d" % (item, v)] = (180, 180)
+                if item == 2:
+                    for part in "abcd":
+                        wanted["Rooms/Items/2_%d%s" % (v, part)] = None
+                else:
+                    wanted["Rooms/Items/%d_%d" % (item, v)] = None
         for dish in ("Tanghulu", "Burger", "SpicyNoodle", "Curry", "IceCream", "Bingsu", "BobaTea"):
             wanted["FoodIcon/Unlocked/" + dish] = (220, 220)
             wanted["FoodIcon/Locked/" + dish] = (220, 220)
@@ -105,6 +114,31 @@ class GeneratedSprites(unittest.TestCase):
                 self.assertIn(path, self.svgs)
                 if size:
                     self.assertEqual(size, size_of(parse(self.svgs[path])))
+
+    def test_sprite_paths_named_in_content_data_exist(self):
+        # Data assets name sprites by path; those in the families this tool draws must be drawn.
+        owned = ("UI/", "Background/", "PlayerAvatar/", "ViewerAvatar/", "FoodIcon/", "DefaultFood/", "DressUp/",
+                 "Rooms/")
+        data_dir = os.path.normpath(os.path.join(generate.ROOT, "..", "data"))
+        named = set()
+
+        def walk(v):
+            if isinstance(v, dict):
+                for x in v.values():
+                    walk(x)
+            elif isinstance(v, list):
+                for x in v:
+                    walk(x)
+            elif isinstance(v, str) and v.startswith(owned):
+                named.add(v)
+
+        for folder, _, names in os.walk(data_dir):
+            for n in names:
+                if n.endswith(".json"):
+                    with open(os.path.join(folder, n), encoding="utf-8") as f:
+                        walk(json.load(f))
+        missing = sorted(p for p in named if p not in self.svgs)
+        self.assertEqual([], missing)
 
     def test_families_that_cycle_or_pick_at_random_are_all_different(self):
         for prefix, n in (("PlayerAvatar/", 6), ("ViewerAvatar/", 16), ("UI/Loading/", 6), ("Background/Wall/", 6),
