@@ -118,7 +118,7 @@ class GeneratedSprites(unittest.TestCase):
     def test_sprite_paths_named_in_content_data_exist(self):
         # Data assets name sprites by path; those in the families this tool draws must be drawn.
         owned = ("UI/", "Background/", "PlayerAvatar/", "ViewerAvatar/", "FoodIcon/", "DefaultFood/", "DressUp/",
-                 "Rooms/", "DinningFood/Sprites/", "MainFood/Dish/")
+                 "Rooms/", "DinningFood/Sprites/", "MainFood/Dish/", "MainFood/Spoon/")
         data_dir = os.path.normpath(os.path.join(generate.ROOT, "..", "data"))
         named = set()
 
