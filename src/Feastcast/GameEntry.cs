@@ -23,6 +23,7 @@ public static class GameEntry
         if (options.Seed is int seed) GameRandom.SetSeed(seed);
         TweenSystem.Install(runtime);
         SpriteLoader.Register();
+        Engine.Skeletal.SkeletonDataLoader.Register();
         GameContent.EnsureLoader();
         // a missing or malformed content file stops here, naming the file and the field, before any scene runs
         GameContent.LoadAll();

@@ -36,6 +36,7 @@ public class StartupTests : IDisposable
         Assert.NotNull(db);
         Assert.NotNull(UIManager.Instance);
         Assert.NotNull(SystemCheck.instance);
+        Assert.NotNull(Feastcast.Sound.SoundManager.Instance);
         Assert.NotNull(db!.dinningFoodData);
         Assert.Equal(4, db.maxPlayTimesMustCompletedPerDay);
         Assert.NotEmpty(db.listViewersName);
@@ -45,6 +46,7 @@ public class StartupTests : IDisposable
         Assert.Same(UIManager.Instance, db.moneyCounterSource);
         Assert.All(UIManager.Instance.loading!.iconsSpr, Assert.NotNull);
 
+        Assert.DoesNotContain(_host.Log.Lines, l => l.Level >= LogLevel.Warning);
         // every creation step ran before any start step
         Assert.Equal(new[] { "probe created; data loaded: True", "probe started; overlay up: True" }, _order);
     }
