@@ -180,6 +180,21 @@ public sealed class SqliteKeyValueBackendTests : IDisposable
         Assert.Equal(5, m.Int);
     }
 
+    [Fact]
+    public void A_store_that_cannot_be_reached_is_left_alone_and_the_game_runs_on_memory()
+    {
+        Directory.CreateDirectory(_dir.File(StoreBootstrap.FileName)); // a folder where the file should be
+        var ex = Assert.Throws<IOException>(() => SqliteKeyValueBackend.Open(_dir.File(StoreBootstrap.FileName)));
+        Assert.Contains(StoreBootstrap.FileName, ex.Message);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.corrupt-*"));
+
+        var backend = StoreBootstrap.Open(_dir.Path);
+        Assert.IsType<MemoryKeyValueBackend>(backend);
+        Assert.Same(backend, KeyValueStore.Backend);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("will not be kept"));
+        Assert.True(Directory.Exists(_dir.File(StoreBootstrap.FileName)));
+    }
+
     private void MakeCorrupt(string how)
     {
         switch (how)
