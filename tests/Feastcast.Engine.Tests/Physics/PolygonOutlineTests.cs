@@ -118,6 +118,9 @@ public sealed class PolygonOutlineTests
         var box = cup.AddComponent<BoxCollider2D>();
         Assert.Equal(new Vector2(2f, 1.25f), box.Size);
         Assert.Equal(new Vector2(0f, 0.625f), box.Offset);
+        var circle = cup.AddComponent<CircleCollider2D>();
+        Assert.Equal(1f, circle.Radius);
+        Assert.Equal(new Vector2(0f, 0.625f), circle.Offset);
 
         var sized = new SceneObject("Sized");
         sized.AddComponent<SpriteRenderer>().Sprite = CupSprite();
