@@ -221,4 +221,25 @@ public class SpriteLoaderTests
         // differ a little; a band drawn in the wrong place or not at all would differ by whole rows.
         Assert.True(worst <= 64 && bad < 1000 * 700 / 500, $"bands differ from one drawing by up to {worst} levels at {wx},{wy}; {bad} pixels off");
     }
+
+    [Fact]
+    public async Task Atlas_built_on_a_worker_thread_is_only_handed_out_after_commit()
+    {
+        using var fx = new SpriteContentFixture();
+        fx.Write("Food/Apple.svg", SpriteContentFixture.Box(10, 12));
+        fx.Write("Food/Pear.svg", SpriteContentFixture.Box(12, 10));
+        var loader = fx.NewLoader();
+
+        var pending = await Task.Run(() => SpriteAtlasBuilder.Build("", loader));
+        Assert.Equal((2, 1), (pending.SpriteCount, pending.PageCount));
+        Assert.Empty(loader.Pages);
+        var early = (Sprite)loader.Load("Food/Pear", typeof(Sprite))!; // loaded before the commit: keeps its own texture
+
+        var result = SpriteAtlasBuilder.Commit(pending);
+        Assert.Equal(2, result.SpriteCount);
+        var apple = (Sprite)loader.Load("Food/Apple", typeof(Sprite))!;
+        Assert.Same(apple.Texture, loader.Pages.Single(p => p != early.Texture));
+        Assert.Same(early, loader.Load("Food/Pear", typeof(Sprite)));
+        Assert.Throws<InvalidOperationException>(() => SpriteAtlasBuilder.Commit(pending));
+    }
 }
