@@ -223,14 +223,20 @@ public class SpriteLoaderTests
     }
 
     [Fact]
-    public async Task Atlas_built_on_a_worker_thread_is_only_handed_out_after_commit()
+    public void Atlas_built_on_a_worker_thread_is_only_handed_out_after_commit()
     {
         using var fx = new SpriteContentFixture();
         fx.Write("Food/Apple.svg", SpriteContentFixture.Box(10, 12));
         fx.Write("Food/Pear.svg", SpriteContentFixture.Box(12, 10));
         var loader = fx.NewLoader();
 
-        var pending = await Task.Run(() => SpriteAtlasBuilder.Build("", loader));
+        // A plain thread, not an awaited task: the test must resume on its own thread, which owns the GL
+        // context that later render tests use.
+        PendingAtlas? pending = null;
+        var worker = new Thread(() => pending = SpriteAtlasBuilder.Build("", loader));
+        worker.Start();
+        worker.Join();
+        Assert.NotNull(pending);
         Assert.Equal((2, 1), (pending.SpriteCount, pending.PageCount));
         Assert.Empty(loader.Pages);
         var early = (Sprite)loader.Load("Food/Pear", typeof(Sprite))!; // loaded before the commit: keeps its own texture
