@@ -47,6 +47,7 @@ public class StartupTests : IDisposable
         Assert.All(UIManager.Instance.loading!.iconsSpr, Assert.NotNull);
 
         Assert.DoesNotContain(_host.Log.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Equal((60, false), (Engine.Platform.FrameRateSettings.TargetFrameRate, Engine.Platform.FrameRateSettings.VSync));
         // every creation step ran before any start step
         Assert.Equal(new[] { "probe created; data loaded: True", "probe started; overlay up: True" }, _order);
     }
@@ -119,6 +120,20 @@ public class SystemCheckTests : IDisposable
         GameTime.TimeScale = 0.5f;
         _host.Step();
         Assert.Equal(0.5f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void By_default_the_watch_follows_the_platform_reachability()
+    {
+        Connectivity.Current = null!;
+        try
+        {
+            Engine.Platform.Reachability.ForcedOffline = true;
+            _host.Step();
+            Assert.False(_check.IsConnectInternet);
+            Assert.True(_dialog.ActiveSelf);
+        }
+        finally { Engine.Platform.Reachability.Reset(); }
     }
 
     [Fact]
