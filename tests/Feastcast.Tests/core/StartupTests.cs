@@ -140,14 +140,17 @@ public class SystemCheckTests : IDisposable
     public void Wifi_settings_open_through_the_platform_hook()
     {
         int opened = 0;
+        var platform = SystemCheck.WifiSettingsOpener;
+        Assert.NotNull(platform);
         SystemCheck.WifiSettingsOpener = () => opened++;
         try
         {
             _check.GoToWifiSetting();
             Assert.Equal(1, opened);
+            SystemCheck.WifiSettingsOpener = null;
+            _check.GoToWifiSetting();
+            Assert.True(_host.Log.Contains("No Wi-Fi settings screen is available on this device"));
         }
-        finally { SystemCheck.WifiSettingsOpener = null; }
-        _check.GoToWifiSetting();
-        Assert.True(_host.Log.Contains("No Wi-Fi settings screen is available on this device"));
+        finally { SystemCheck.WifiSettingsOpener = platform; }
     }
 }
