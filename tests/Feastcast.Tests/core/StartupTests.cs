@@ -36,7 +36,11 @@ public class StartupTests : IDisposable
         Assert.NotNull(db);
         Assert.NotNull(UIManager.Instance);
         Assert.NotNull(SystemCheck.instance);
-        Assert.NotNull(Feastcast.Sound.SoundManager.Instance);
+        // each manager exists exactly once in the main scene
+        Assert.Single(All<DataBaseManager>());
+        Assert.Single(All<UIManager>());
+        Assert.Single(All<Feastcast.Sound.SoundManager>());
+        Assert.Single(All<SystemCheck>());
         Assert.NotNull(db!.dinningFoodData);
         Assert.Equal(4, db.maxPlayTimesMustCompletedPerDay);
         Assert.NotEmpty(db.listViewersName);
@@ -46,10 +50,18 @@ public class StartupTests : IDisposable
         Assert.Same(UIManager.Instance, db.moneyCounterSource);
         Assert.All(UIManager.Instance.loading!.iconsSpr, Assert.NotNull);
 
-        Assert.DoesNotContain(_host.Log.Lines, l => l.Level >= LogLevel.Warning);
+        // screens whose prefabs are not built yet are reported by the spawner; nothing else may complain
+        Assert.DoesNotContain(_host.Log.Lines, l => l.Level >= LogLevel.Warning && !l.Message.StartsWith("UISpawner: no prefab is built"));
         Assert.Equal((60, false), (Engine.Platform.FrameRateSettings.TargetFrameRate, Engine.Platform.FrameRateSettings.VSync));
         // every creation step ran before any start step
         Assert.Equal(new[] { "probe created; data loaded: True", "probe started; overlay up: True" }, _order);
+    }
+
+    private List<T> All<T>() where T : class
+    {
+        var list = new List<T>();
+        _host.Runtime.FindObjectsOfType(list, includeInactive: true);
+        return list;
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         KeyValueStore.Backend = new MemoryKeyValueBackend();
         Resources.ClearCache();
-        Resources.AddLoader(_clips);
+        Resources.AddLoader(_clips, first: true);
         Log.AddSink(_log);
         _rt = new Runtime();
         AudioSystem.Install(_rt, output: false);
