@@ -3,9 +3,7 @@
 Every dish is drawn once on a 600 x 600 frame; `sw` is the outline width in that frame, so the
 small icon can use a heavier line that still reads as about 6 px once scaled down.
 """
-import math
-
-from svg import OUTLINE, Svg, blob, darken, grey, lighten, num, pts, rrect, star
+from svg import OUTLINE, Svg, blob, darken, grey, num, pts, rrect, star
 from ui import icon_lock
 
 DISHES = ("Tanghulu", "Burger", "SpicyNoodle", "Curry", "IceCream", "Bingsu", "BobaTea")
@@ -69,15 +67,6 @@ def burger(s, sw):
                     (450, 260, 40), (300, 300, 0)):
         s.ellipse(x, y, 12, 7, "#FFF6DE", darken("#EE9440", 0.3), sw * 0.3, extra='transform="rotate(%d %s %s)"' % (a, num(x), num(y)))
     s.shine(190, 170, 48, 20, rot=-25, opacity=0.55)
-
-
-def bowl(s, cx, top, w, depth, colours, sw, rim="#FFFFFF"):
-    hw = w / 2
-    s.path("M%s Q%s %s %s Z" % (pts(cx - hw, top), pts(cx - hw, top + depth), pts(cx, top + depth),
-                                "Q%s %s" % (pts(cx + hw, top + depth), pts(cx + hw, top))), colours, OUTLINE, sw)
-    s.path(rrect(cx - 70, top + depth - 14, 140, 30, 12), darken(colours[1], 0.1), OUTLINE, sw * 0.8)
-    s.path("M%s Q%s %s %s Z" % (pts(cx - hw, top), pts(cx - hw, top + depth), pts(cx, top + depth),
-                                "Q%s %s" % (pts(cx + hw, top + depth), pts(cx + hw, top))), colours, OUTLINE, sw)
 
 
 def spicy_noodle(s, sw):

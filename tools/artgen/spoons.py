@@ -6,7 +6,7 @@ picture and the bite edge agree.
 import json
 import os
 
-from svg import OUTLINE, Svg, blob, darken, lighten, mix, num, pts, rrect
+from svg import OUTLINE, Svg, blob, lighten, mix, num, rrect
 
 W, H = 240, 320
 DATA = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "data",

@@ -1,7 +1,7 @@
 """The shared UI kit: buttons, panels, bubbles, icons, guides, curtain, effects."""
 import math
 
-from svg import (OUTLINE, OW, Svg, blob, darken, heart, lighten, num, pts, rrect, star)
+from svg import (OUTLINE, OW, Svg, blob, darken, heart, num, pts, rrect, star)
 
 PINK = ("#FF9DBF", "#F25C8F")
 MINT = ("#96E8CB", "#45C39A")
