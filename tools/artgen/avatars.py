@@ -5,7 +5,7 @@ the round backdrop so no clipping is needed.
 """
 import math
 
-from svg import OUTLINE, Svg, blob, darken, heart, lighten, num, pts, star
+from svg import OUTLINE, Svg, blob, darken, heart, lighten, mix, num, pts, star
 
 C = 128.0      # centre of the round backdrop
 R = 120.0      # its radius
@@ -65,9 +65,13 @@ def eyes(s, iris, kind="round", lashes=False, skin=None):
         s.circle(x + 4, y - 6, 5.5, "#FFFFFF", None, 0)
         s.circle(x - 5, y + 8, 2.5, "#FFFFFF", None, 0)
         if kind == "sleepy" and skin:
-            s.path("M%s A13 %s 0 0 1 %s Q%s %s Z" % (pts(x - 13.5, y), num(ry + 0.5), pts(x + 13.5, y), pts(x, y - 9), pts(x - 13.5, y)),
-                   skin[0], None, 0)
-            s.path(P(("M", x - 16, y - 1), ("Q", x, y - 9, x + 16, y - 1)), "none", OUTLINE, 5)
+            # a lowered lid: skin over the top of the eye, then the lash line
+            lid = mix(skin[0], skin[1], 0.55)
+            ix, ox = x - k * 15, x + k * 16      # inner (nose side) and outer corners
+            s.path(P(("M", ix, y - 7), ("Q", x, y - 9, ox, y), ("L", ox, y - ry - 5), ("L", ix, y - ry - 5), ("Z",)),
+                   lid, None, 0)
+            s.path(P(("M", ix, y - 7), ("Q", x, y - 9, ox, y)), "none", OUTLINE, 5)
+            s.path(P(("M", ox - k * 2, y), ("Q", ox + k * 3, y + 1, ox + k * 6, y + 4)), "none", OUTLINE, 3.5)
         else:
             s.path("M%s A13 %s 0 0 1 %s" % (pts(x - 13, y), num(ry), pts(x + 13, y)), "none", OUTLINE, 5)
             s.path(P(("M", x + k * 11, y - 9), ("Q", x + k * 17, y - 12, x + k * 19, y - 16)), "none", OUTLINE, 4)
