@@ -85,10 +85,8 @@ def popup_frame():
            % (pts(4 + r, 4), num(w - 4 - r), num(r), num(r), pts(w - 4, 4 + r), num(4 + band),
               num(4), num(4 + r), num(r), num(r), pts(4 + r, 4)), PINK)
     s.shine_stroke("M%s H%s" % (pts(4 + r, 26), num(w - 4 - r)), sw=10, opacity=0.6)
-    # dotted seam under the band
-    for i in range(14):
-        x = 60 + i * (w - 120) / 13
-        s.circle(x, 4 + band + 18, 5, "#FFC6D8", None, 0)
+    # a stitch line under the band (solid, so it stretches cleanly in the slice)
+    s.path("M%s H%s" % (pts(40, 4 + band + 18), num(w - 40)), "none", "#FFC6D8", 5)
     return s
 
 
