@@ -1,10 +1,28 @@
+using Feastcast.Engine.Core;
+using Feastcast.Engine.Hosting;
+
 namespace Feastcast.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop host is being built.");
-        return 1;
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine("feastcast: " + error);
+            Console.Error.Write(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Write(CommandLine.Usage);
+            return 0;
+        }
+        DataPaths.Configure(options.DataDir);
+        Log.Info($"data folder: {DataPaths.Root}");
+        var gameOptions = new GameEntry.Options { Seed = options.Seed, DeveloperPanel = options.Dev, Offline = options.Offline };
+        using var host = new DesktopHost(options, runtime => GameEntry.Install(runtime, gameOptions));
+        host.Run();
+        return 0;
     }
 }

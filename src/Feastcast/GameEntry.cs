@@ -1,6 +1,8 @@
 using Feastcast.Core;
 using Feastcast.Data;
 using Feastcast.Engine.Core;
+using Feastcast.Engine.Tweening;
+using Feastcast.Engine.Vector;
 
 namespace Feastcast;
 
@@ -12,11 +14,17 @@ public static class GameEntry
     {
         public int? Seed { get; set; }
         public bool DeveloperPanel { get; set; }
+        /// <summary>Behave as if the network were unreachable.</summary>
+        public bool Offline { get; set; }
     }
 
     public static void Install(Runtime runtime, Options options)
     {
         if (options.Seed is int seed) GameRandom.SetSeed(seed);
+        TweenSystem.Install(runtime);
+        SpriteLoader.Register();
+        Engine.Skeletal.SkeletonDataLoader.Register();
+        GameContent.EnsureLoader();
         // a missing or malformed content file stops here, naming the file and the field, before any scene runs
         GameContent.LoadAll();
         GameScenes.Register(runtime, options);

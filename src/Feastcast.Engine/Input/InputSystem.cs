@@ -43,6 +43,11 @@ public sealed class InputSystem : IFrameSystem, IPointerSink
         if (existing != null) return existing;
         EventSystem.Reset();
         TextInput.Clear();
+        // the window host reports typing through its own events; queue them for the focused field
+        Hosting.TextInput.Typed -= OnHostTyped;
+        Hosting.TextInput.Typed += OnHostTyped;
+        Hosting.TextInput.KeyPressed -= OnHostKey;
+        Hosting.TextInput.KeyPressed += OnHostKey;
         var sys = runtime.AddSystem(new InputSystem(runtime));
         _latest = sys;
         return sys;
@@ -59,6 +64,20 @@ public sealed class InputSystem : IFrameSystem, IPointerSink
             return _latest;
         }
     }
+
+    private static void OnHostTyped(char c) => TextInput.Feed(c);
+
+    private static void OnHostKey(Hosting.TextKey key) => TextInput.FeedKey(key switch
+    {
+        Hosting.TextKey.Backspace => TextKey.Backspace,
+        Hosting.TextKey.Delete => TextKey.Delete,
+        Hosting.TextKey.Enter => TextKey.Enter,
+        Hosting.TextKey.Left => TextKey.Left,
+        Hosting.TextKey.Right => TextKey.Right,
+        Hosting.TextKey.Home => TextKey.Home,
+        Hosting.TextKey.End => TextKey.End,
+        _ => TextKey.Escape,
+    });
 
     public void Feed(Vector2 screenPixel, bool down)
     {
@@ -131,6 +150,9 @@ public sealed class InputSystem : IFrameSystem, IPointerSink
         e.PressWorldPosition = e.WorldPosition;
         var hit = e.CurrentObject;
         e.RawPointerPress = hit;
+        // a press outside the focused text entry ends its edit
+        if (EventSystem.Focused is Component focused && (hit == null || !hit.Transform.IsChildOf(focused.Transform)))
+            EventSystem.SetFocus(null);
         e.PressCamera = e.Camera;
         e.PressCanvas = e.Canvas;
         e.EligibleForClick = true;

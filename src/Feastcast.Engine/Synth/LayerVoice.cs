@@ -6,14 +6,15 @@ internal readonly record struct LayerVoice(SynthLayer Layer, double Start, doubl
     public double Release => Math.Max(Layer.Envelope.Release, PatchRenderer.MinRelease);
     public double End => Start + Hold + Release;
 
-    /// <summary>Adds this voice into an interleaved buffer; samples past the buffer end are dropped.</summary>
-    public void RenderInto(float[] buffer, int channels, int sampleRate)
+    /// <summary>Adds this voice into an interleaved buffer whose first frame is <paramref name="originFrame"/>
+    /// of the sound; samples past the buffer end are dropped.</summary>
+    public void RenderInto(float[] buffer, int channels, int sampleRate, int originFrame = 0)
     {
         var layer = Layer;
         var env = layer.Envelope;
         double attack = Math.Max(env.Attack, PatchRenderer.MinAttack), decay = Math.Max(env.Decay, 0), sustain = env.Sustain;
         double release = Release, hold = Hold;
-        int startFrame = (int)Math.Round(Start * sampleRate);
+        int startFrame = StartFrame(sampleRate) - originFrame;
         int frames = (int)Math.Ceiling((hold + release) * sampleRate);
         int totalFrames = buffer.Length / channels;
         if (startFrame >= totalFrames) return;
@@ -52,13 +53,14 @@ internal readonly record struct LayerVoice(SynthLayer Layer, double Start, doubl
         double gain = Gain;
         double step = 1.0 / sampleRate;
 
+        double f = baseFreq;
         for (int i = 0; i < frames; i++)
         {
             double t = i * step;
             double level = t <= hold ? Level(t, attack, decay, sustain) : Fade(levelAtHold, (t - hold) / release);
 
-            double f = baseFreq;
-            if (movesPitch)
+            // Pitch moves slowly next to the sample rate: recompute it every few samples.
+            if (movesPitch && (i & (PitchControlFrames - 1)) == 0)
             {
                 double semis = 0;
                 if (sweepSemis != 0) semis += sweepSemis * Math.Min(1, t / sweepTime);
@@ -67,7 +69,7 @@ internal readonly record struct LayerVoice(SynthLayer Layer, double Start, doubl
                     double fadeIn = Math.Min(1, (t - vib.Delay) / 0.15);
                     semis += vib.Depth * fadeIn * Math.Sin(2 * Math.PI * vib.Rate * (t - vib.Delay));
                 }
-                f *= Math.Pow(2, semis / 12);
+                f = baseFreq * Math.Exp(semis * SemitoneLog);
             }
             double dt = f * step;
 
@@ -84,6 +86,7 @@ internal readonly record struct LayerVoice(SynthLayer Layer, double Start, doubl
                     s = (phase < duty ? 1 : -1) + Blep(phase, dt);
                     double p2 = phase - duty; if (p2 < 0) p2 += 1;
                     s -= Blep(p2, dt);
+                    s -= 2 * duty - 1; // a narrow pulse is mostly low; centre it so it carries no offset
                     break;
                 default:
                     s = pitched ? held : NextNoise(ref rng);
@@ -103,6 +106,12 @@ internal readonly record struct LayerVoice(SynthLayer Layer, double Start, doubl
             else { buffer[at] += v * left; buffer[at + 1] += v * right; }
         }
     }
+
+    private const int PitchControlFrames = 8;
+    private static readonly double SemitoneLog = Math.Log(2) / 12;
+
+    public int StartFrame(int sampleRate) => (int)Math.Round(Start * sampleRate);
+    public int EndFrame(int sampleRate) => StartFrame(sampleRate) + (int)Math.Ceiling((Hold + Release) * sampleRate);
 
     private static double Level(double t, double attack, double decay, double sustain)
     {

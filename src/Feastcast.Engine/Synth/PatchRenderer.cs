@@ -11,6 +11,8 @@ public static class PatchRenderer
     /// <summary>Mixes louder than this (-1 dBFS) are scaled down to it.</summary>
     public const float PeakLimit = 0.891f;
     private const double CutFade = 0.006;
+    /// <summary>Above this many voices a sound is drawn on several cores (tests lower it to compare both ways).</summary>
+    internal static int ParallelVoices = 8;
 
     public static AudioClip RenderClip(string name, SoundPatch patch)
     {
@@ -57,7 +59,7 @@ public static class PatchRenderer
         int renderFrames = Math.Max(frames, (int)Math.Ceiling(renderLength * SampleRate));
         var buffer = new float[renderFrames * ch];
         // Voices are independent: draw them on all cores into private buffers, then sum.
-        if (voices.Count > 8 && renderFrames > SampleRate)
+        if (voices.Count > ParallelVoices && renderFrames > SampleRate)
             RenderParallel(voices, buffer, ch);
         else
             foreach (var v in voices) v.RenderInto(buffer, ch, SampleRate);
@@ -143,18 +145,36 @@ public static class PatchRenderer
 
     private static double DefaultHold(SynthLayer l) => Math.Max(l.Envelope.Attack, MinAttack) + l.Envelope.Decay;
 
+    /// <summary>Splits the voices, in start order, into one run per worker; each run draws into a buffer
+    /// covering only its own stretch of time, which is then added in.</summary>
     private static void RenderParallel(List<LayerVoice> voices, float[] buffer, int ch)
     {
+        var sorted = voices.ToArray();
+        Array.Sort(sorted, (a, b) => a.Start.CompareTo(b.Start));
         int workers = Math.Clamp(Environment.ProcessorCount, 1, 8);
-        var parts = new float[workers][];
+        int totalFrames = buffer.Length / ch;
+        var parts = new (int Origin, float[] Samples)[workers];
         Parallel.For(0, workers, w =>
         {
-            var own = new float[buffer.Length];
-            for (int i = w; i < voices.Count; i += workers) voices[i].RenderInto(own, ch, SampleRate);
-            parts[w] = own;
+            int from = sorted.Length * w / workers, to = sorted.Length * (w + 1) / workers;
+            if (from >= to) { parts[w] = (0, Array.Empty<float>()); return; }
+            int origin = totalFrames, end = 0;
+            for (int i = from; i < to; i++)
+            {
+                origin = Math.Min(origin, sorted[i].StartFrame(SampleRate));
+                end = Math.Max(end, sorted[i].EndFrame(SampleRate));
+            }
+            origin = Math.Min(origin, totalFrames);
+            end = Math.Clamp(end, origin, totalFrames);
+            var own = new float[(end - origin) * ch];
+            for (int i = from; i < to; i++) sorted[i].RenderInto(own, ch, SampleRate, origin);
+            parts[w] = (origin, own);
         });
-        foreach (var part in parts)
-            for (int i = 0; i < buffer.Length; i++) buffer[i] += part[i];
+        foreach (var (origin, samples) in parts)
+        {
+            int at = origin * ch;
+            for (int i = 0; i < samples.Length; i++) buffer[at + i] += samples[i];
+        }
     }
 
     /// <summary>Tails that ring past the end are added back onto the start, so a repeating tune has no seam.</summary>

@@ -22,7 +22,7 @@ public static class PatchValidator
         }
         if (p.Tune is { } t)
         {
-            if (!InRange(t.Tempo, 20, 400)) return ("tune.tempo", $"must be between 20 and 400 beats per minute (got {t.Tempo})");
+            if (!InRange(t.Tempo, 20, 1200)) return ("tune.tempo", $"must be between 20 and 1200 beats per minute (got {t.Tempo})");
             if (t.Beats is float b && !InRange(b, 0.01f, 10000)) return ("tune.beats", $"must be above 0 (got {b})");
             if (t.Voices.Length == 0) return ("tune.voices", "are empty");
             double longest = 0;

@@ -39,7 +39,10 @@ public static class NoteLine
 {
     /// <summary>Parses a note line; returns the events (rests left out) and the line's length in beats.
     /// Throws <see cref="FormatException"/> naming the bad token and its position.</summary>
-    public static (List<NoteEvent> Events, double Beats) Parse(string line)
+    public static (List<NoteEvent> Events, double Beats) Parse(string line) => Parse(line, null);
+
+    /// <summary>As <see cref="Parse(string)"/>, also collecting the beat at each "|" bar line (for checking bar lengths).</summary>
+    public static (List<NoteEvent> Events, double Beats) Parse(string line, List<double>? barLines)
     {
         var events = new List<NoteEvent>();
         double beat = 0, last = 1;
@@ -47,7 +50,11 @@ public static class NoteLine
         for (int t = 0; t < tokens.Length; t++)
         {
             var token = tokens[t];
-            if (token == "|") continue;
+            if (token == "|")
+            {
+                barLines?.Add(beat);
+                continue;
+            }
             float velocity = 1f;
             var body = token;
             int at = body.IndexOf('@');

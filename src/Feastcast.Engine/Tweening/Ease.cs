@@ -19,6 +19,8 @@ public enum Ease
     /// <summary>Springs around the start; amplitude (1 by default, never below 1) and period (0.3) shape it.</summary>
     InElastic, OutElastic, InOutElastic,
     InBounce, OutBounce, InOutBounce,
+    /// <summary>Blinks between start and end (3 times by default; the overshoot gives the count), ending on the end.</summary>
+    Flash,
 }
 
 /// <summary>How a tween with more than one loop plays the next one.</summary>

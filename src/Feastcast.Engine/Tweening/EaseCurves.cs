@@ -6,6 +6,7 @@ public static class EaseCurves
     public const float DefaultOvershoot = 1.70158f;
     public const float DefaultElasticAmplitude = 1f;
     public const float DefaultElasticPeriod = 0.3f;
+    public const int DefaultFlashes = 3;
 
     private const float HalfPi = MathF.PI / 2f;
     private const float TwoPi = MathF.PI * 2f;
@@ -69,6 +70,12 @@ public static class EaseCurves
             case Ease.OutBounce: return OutBounce(t);
             case Ease.InOutBounce:
                 return t < 0.5f ? (1f - OutBounce(1f - 2f * t)) * 0.5f : (1f + OutBounce(2f * t - 1f)) * 0.5f;
+            case Ease.Flash:
+            {
+                // an odd number of half waves: n peaks, the last one at the end
+                int n = float.IsNaN(overshootOrAmplitude) || overshootOrAmplitude < 1f ? DefaultFlashes : (int)overshootOrAmplitude;
+                return 0.5f * (1f - MathF.Cos(MathF.PI * (2 * n - 1) * t));
+            }
             default: return Out(t, 2);
         }
     }

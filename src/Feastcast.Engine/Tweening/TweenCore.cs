@@ -125,6 +125,7 @@ internal abstract class TweenCore
             for (int k = prevLoop; k < loop; k++)
             {
                 Apply(k, Duration);
+                if (!Active) return;
                 Fire(StepCompleteHandler);
                 if (!Active) return;
                 LoopBoundary(k + 1);
@@ -161,16 +162,19 @@ internal abstract class TweenCore
         if (!Active || _completing) return;
         if (GotoDepth > 0) { CompleteRequested = true; return; }
         _completing = true;
-        if (IsInfinite)
+        try
         {
-            double end = Delay + (double)(CurrentLoop + 1) * Duration;
-            Goto(end);
-            if (!Active) return;
-            Completed = true;
-            Fire(CompleteHandler);
+            if (IsInfinite)
+            {
+                double end = Delay + (double)(CurrentLoop + 1) * Duration;
+                Goto(end);
+                if (!Active) return;
+                Completed = true;
+                Fire(CompleteHandler);
+            }
+            else Goto(FullDuration);
         }
-        else Goto(FullDuration);
-        Kill();
+        finally { Kill(); } // a throwing callback still ends the tween
     }
 
     /// <summary>Stops the tween where it is; OnKill runs, the core goes back to the pool after the frame.</summary>
@@ -227,7 +231,13 @@ internal abstract class TweenCore
     internal virtual void Rewind()
     {
         if (Started) Apply(0, 0f);
-        Position = 0;
+        Position = RewoundPosition;
         Completed = false;
     }
+
+    /// <summary>
+    /// Where a rewound tween stands: a nested one before any time its sequence can give, so it writes
+    /// nothing until the sequence reaches it again (its start value is already shown).
+    /// </summary>
+    internal double RewoundPosition => Parent != null ? double.NegativeInfinity : 0;
 }

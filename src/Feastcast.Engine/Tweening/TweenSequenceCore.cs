@@ -97,7 +97,7 @@ internal sealed class TweenSequenceCore : TweenCore
     internal override void Rewind()
     {
         RewindChildren();
-        Position = 0;
+        Position = RewoundPosition;
         Completed = false;
     }
 

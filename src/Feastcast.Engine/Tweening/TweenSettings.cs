@@ -37,7 +37,11 @@ public static class TweenSettings
     /// <summary>Seconds to wait before the start (once, not between loops).</summary>
     public static T SetDelay<T>(this T h, float seconds) where T : struct, ITweenHandle
     {
-        if (h.Handle.Live is { } c && !c.Started) c.Delay = Math.Max(0f, seconds);
+        if (h.Handle.Live is { } c && !c.Started)
+        {
+            RequireFree(c, "delay");
+            c.Delay = Math.Max(0f, seconds);
+        }
         return h;
     }
 
@@ -46,7 +50,8 @@ public static class TweenSettings
     {
         if (h.Handle.Live is { } c && !c.Started)
         {
-            c.Loops = loops < 0 ? (c.Parent != null ? 1 : -1) : Math.Max(1, loops);
+            RequireFree(c, "loops");
+            c.Loops = loops < 0 ? -1 : Math.Max(1, loops);
             c.LoopType = type;
         }
         return h;
@@ -106,6 +111,13 @@ public static class TweenSettings
     {
         if (h.Handle.Live is { } c) c.KillHandler = callback;
         return h;
+    }
+
+    // a sequence lays its timeline out when a tween is added, so timing must be set before
+    private static void RequireFree(TweenCore c, string what)
+    {
+        if (c.Parent != null)
+            throw new InvalidOperationException($"set a tween's {what} before adding it to a sequence");
     }
 
     // ---------- commands ----------

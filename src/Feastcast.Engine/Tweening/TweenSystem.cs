@@ -57,7 +57,10 @@ public sealed class TweenSystem : IFrameSystem
             for (int i = 0; i < _running.Count; i++)
             {
                 var t = _running[i];
-                if (!t.Active || t.Parent != null || t.Paused || t.CreatedFrame == frame) continue;
+                if (!t.Active || t.Parent != null) continue;
+                // paused and frozen tweens let go of destroyed objects too
+                if (!t.TargetsAlive()) { t.Kill(); continue; }
+                if (t.Paused || t.CreatedFrame == frame) continue;
                 float dt = t.Unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
                 if (dt <= 0f) continue;
                 Step(t, dt);
@@ -71,7 +74,6 @@ public sealed class TweenSystem : IFrameSystem
     {
         try
         {
-            if (!t.TargetsAlive()) { t.Kill(); return; }
             t.Goto(t.Position + dt);
             if (t.Active && t.Completed) t.Kill();
         }

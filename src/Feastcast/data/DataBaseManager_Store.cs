@@ -1,7 +1,8 @@
-using System.Collections;
+using System.Globalization;
 using Feastcast.Core;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Storage;
+using Feastcast.Engine.Tweening;
 
 namespace Feastcast.Data;
 
@@ -21,8 +22,8 @@ public sealed partial class DataBaseManager
     /// <summary>Streamer names by character id.</summary>
     public List<string> charactersName = new() { "KIRO_VALEN", "LOLA", "ARCHIE", "ANNIE", "DAISY", "ROCKY", "ELLIE" };
 
-    /// <summary>Reads the remote setting "rating_popup"; the service facade supplies it.</summary>
-    public static Func<string, bool>? RemoteBoolReader { get; set; }
+    /// <summary>Reads a boolean remote setting (the service facade's typed reader; replaceable in tests).</summary>
+    public static Func<string, bool>? RemoteBoolReader { get; set; } = Sdk.ZT_Data.GetBoolData;
 
     // ---------- money ----------
 
@@ -132,40 +133,23 @@ public sealed partial class DataBaseManager
 
     /// <summary>
     /// Counts a label from <paramref name="startValue"/> to <paramref name="endValue"/> over <paramref name="timeUpdate"/>
-    /// seconds of game time with an in-out sine ease, writing the integer in plain decimal whenever it changes.
+    /// seconds with an in-out sine ease, writing the integer in plain decimal whenever it changes.
     /// </summary>
-    public void UpdateTextTween(Action<string> text, int startValue, int endValue, float timeUpdate, Action? actionOnCompleted)
+    public void UpdateTextTween(IHasText text, int startValue, int endValue, float timeUpdate, Action? actionOnCompleted)
     {
         if (text == null) return;
-        if (timeUpdate <= 0 || !SceneObject.ActiveInHierarchy)
+        int shown = int.MinValue;
+        void Write(int value)
         {
-            text(endValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            actionOnCompleted?.Invoke();
-            return;
+            if (value == shown) return;
+            shown = value;
+            text.Text = value.ToString(CultureInfo.InvariantCulture);
         }
-        StartSequence(CountText(text, startValue, endValue, timeUpdate, actionOnCompleted));
-    }
-
-    private static IEnumerator CountText(Action<string> text, int startValue, int endValue, float duration, Action? onCompleted)
-    {
-        int shown = startValue;
-        text(startValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        float elapsed = 0f;
-        while (elapsed < duration)
-        {
-            yield return null;
-            elapsed += GameTime.DeltaTime;
-            float t = Math.Min(1f, elapsed / duration);
-            float eased = -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
-            int value = (int)MathF.Round(startValue + (endValue - startValue) * eased, MidpointRounding.AwayFromZero);
-            if (value != shown)
-            {
-                shown = value;
-                text(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
-        }
-        if (shown != endValue) text(endValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        onCompleted?.Invoke();
+        Write(startValue);
+        Tweens.To(startValue, endValue, timeUpdate, Write)
+            .SetEase(Ease.InOutSine)
+            .SetTarget(text)
+            .OnComplete(actionOnCompleted);
     }
 
     private static void SetAndSave(string key, int value)

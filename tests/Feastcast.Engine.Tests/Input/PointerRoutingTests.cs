@@ -86,6 +86,24 @@ public class PointerRoutingTests
         Assert.Empty(log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pressed_object_that_goes_away_gets_nothing_more_and_its_parent_gets_nothing_it_did_not_see(bool destroy)
+    {
+        var w = new UITestWorld();
+        var log = new List<string>();
+        var parent = w.Box("parent", null, 0, 0, 400, 400, graphic: false);
+        Rec(parent, log);
+        var child = w.Box("child", parent.Transform, 0, 0, 200, 200);
+        Rec(child, log);
+        w.Press(0, 0);
+        if (destroy) SceneObject.Destroy(child); else child.SetActive(false);
+        w.Frame();
+        w.Release();
+        Assert.Equal(new[] { "child:down" }, log);
+    }
+
     [Fact]
     public void Clipper_hides_its_subtree_from_the_pointer()
     {
@@ -102,6 +120,21 @@ public class PointerRoutingTests
         clip.Enabled = false;
         w.Tap(0, 0);
         Assert.Equal("item:click", log[^1]);
+    }
+
+    [Fact]
+    public void Rect_mask_hides_children_outside_it_from_the_pointer()
+    {
+        var w = new UITestWorld();
+        var log = new List<string>();
+        Rec(w.Box("back", null, 0, 0, 800, 800), log);
+        var viewport = w.Box("viewport", null, 0, 0, 200, 200);
+        viewport.AddComponent<Feastcast.Engine.UI.Graphics.RectMask>();
+        Rec(w.Box("row", viewport.Transform, 0, 80, 200, 100), log); // 30..130: the top part sticks out
+        w.Tap(0, 120);
+        Assert.Equal("back:click", log[^1]);
+        w.Tap(0, 50);
+        Assert.Equal("row:click", log[^1]);
     }
 
     [Fact]
@@ -138,7 +171,6 @@ public class PointerRoutingTests
 
         w.Tap(0, 0);
         Assert.Equal(new[] { "panel:down", "panel:up", "panel:click" }, log);
-        Assert.False(w.Input.EventData.IsOverUI && log.Contains("food:down"));
 
         log.Clear();
         w.Press(300, 300);
@@ -148,6 +180,49 @@ public class PointerRoutingTests
         Assert.Equal(3f, w.Input.EventData.PressWorldPosition.Y, 4);
         w.Release();
         Assert.Equal(new[] { "food:down", "food:up", "food:click" }, log);
+    }
+
+    private sealed class WorldDrag : Component, IDragHandler
+    {
+        public List<Vector2> Points = new();
+        public void OnDrag(PointerEventData e) => Points.Add(e.WorldPosition);
+    }
+
+    [Fact]
+    public void World_drag_keeps_reporting_world_points_after_leaving_the_collider()
+    {
+        var w = new UITestWorld();
+        var query = w.Runtime.AddSystem(new BoxPointQuery());
+        new SceneObject("cam").AddComponent<Camera>();
+        var area = new SceneObject("dragArea");
+        var drag = area.AddComponent<WorldDrag>();
+        query.Add(new Rect(-1, -1, 2, 2), area);
+        w.Frame();
+        w.Swipe(Vector2.Zero, new Vector2(0, -400), 4); // ends 4 units down, far outside the area
+        Assert.Equal(4, drag.Points.Count);
+        Assert.Equal(-4f, drag.Points[^1].Y, 3);
+        Assert.Equal(-1f, drag.Points[0].Y, 3);
+    }
+
+    private sealed class Hover : Component, IPointerEnterHandler, IPointerExitHandler
+    {
+        public List<string> Log = new();
+        public void OnPointerEnter(PointerEventData e) => Log.Add(Name + ":enter");
+        public void OnPointerExit(PointerEventData e) => Log.Add(Name + ":exit");
+    }
+
+    [Fact]
+    public void Moving_over_objects_sends_enter_and_exit_once_each()
+    {
+        var w = new UITestWorld();
+        var log = new List<string>();
+        w.Box("a", null, -200, 0, 100, 100).AddComponent<Hover>().Log = log;
+        w.Box("b", null, 200, 0, 100, 100).AddComponent<Hover>().Log = log;
+        w.Release(new Vector2(-200, 0));
+        w.Release(new Vector2(-190, 0));
+        w.Release(new Vector2(200, 0));
+        w.Release(new Vector2(0, 0));
+        Assert.Equal(new[] { "a:enter", "a:exit", "b:enter", "b:exit" }, log);
     }
 
     [Fact]

@@ -105,8 +105,16 @@ public sealed class SqliteKeyValueBackendTests : IDisposable
         crashed.Set("unsaved", StoredValue.Of("x"));
         crashed.Delete("day");
 
-        using (var after = SqliteKeyValueBackend.Open(StoreFile))
+        // the files as a killed process leaves them: copied while still open, journal and all
+        var image = Path.Combine(_dir.Path, "crash-image");
+        Directory.CreateDirectory(image);
+        foreach (var f in Directory.GetFiles(_dir.Path, "store.db*")) File.Copy(f, Path.Combine(image, Path.GetFileName(f)));
+        Assert.True(File.Exists(Path.Combine(image, "store.db-wal")), "the saved rows are still in the journal");
+
+        foreach (var file in new[] { StoreFile, Path.Combine(image, "store.db") })
         {
+            using var after = SqliteKeyValueBackend.Open(file);
+            Assert.Null(after.MovedAsideTo);
             Assert.True(after.TryGet("day", out var day));
             Assert.Equal(2, day.Int);
             Assert.True(after.TryGet("money", out var money));

@@ -68,3 +68,26 @@ public class TuneTests
         Assert.Equal(300, Frequency(s, 0.05, 0.45), tolerance: 3);
     }
 }
+
+public class ParallelRenderTests
+{
+    [Fact]
+    public void Drawing_on_several_cores_gives_the_same_samples_as_one()
+    {
+        var patch = Patch("{\"channels\":2,\"tune\":{\"tempo\":200,\"loop\":true,\"voices\":[" +
+            "{\"notes\":\"C4:0.5 E4 G4 C5 B4 G4 D4 F4\",\"repeat\":6,\"layers\":[{\"wave\":\"saw\",\"lowpass\":2000,\"pan\":-0.4,\"vibrato\":{\"rate\":5,\"depth\":0.2}}]}," +
+            "{\"notes\":\"X:1 X:0.5 X:0.5\",\"repeat\":8,\"layers\":[{\"wave\":\"noise\",\"highpass\":5000,\"duration\":0.01,\"seed\":4}]}]}}");
+        int saved = Feastcast.Engine.Synth.PatchRenderer.ParallelVoices;
+        try
+        {
+            Feastcast.Engine.Synth.PatchRenderer.ParallelVoices = int.MaxValue;
+            var serial = Feastcast.Engine.Synth.PatchRenderer.Render(patch);
+            Feastcast.Engine.Synth.PatchRenderer.ParallelVoices = 0;
+            var parallel = Feastcast.Engine.Synth.PatchRenderer.Render(patch);
+            Assert.Equal(serial.Length, parallel.Length);
+            for (int i = 0; i < serial.Length; i++)
+                Assert.True(Math.Abs(serial[i] - parallel[i]) < 1e-5f, $"sample {i}: {serial[i]} vs {parallel[i]}");
+        }
+        finally { Feastcast.Engine.Synth.PatchRenderer.ParallelVoices = saved; }
+    }
+}

@@ -57,6 +57,8 @@ public sealed class EaseTests
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.OutBounce, 0.2f, 0.3025f)]
     [InlineData(Ease.InOutBounce, 0.25f, 0.1171875f)]
+    [InlineData(Ease.Flash, 0.2f, 1f)]     // the first of three flashes
+    [InlineData(Ease.Flash, 0.4f, 0f)]     // back at the start between flashes
     public void Known_points_of_the_equations(Ease ease, float t, float expected)
     {
         Assert.Equal(expected, EaseCurves.Evaluate(ease, t), 1e-5);

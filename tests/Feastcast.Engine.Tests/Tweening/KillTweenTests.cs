@@ -64,6 +64,22 @@ public sealed class KillTweenTests
     }
 
     [Fact]
+    public void Pausing_by_target_holds_only_that_target()
+    {
+        var kit = new TweenKit();
+        var a = TweenKit.NewTransform("a");
+        var b = TweenKit.NewTransform("b");
+        a.TweenLocalMoveX(1f, 1f).SetEase(Ease.Linear);
+        b.TweenLocalMoveX(1f, 1f).SetEase(Ease.Linear);
+        kit.System.SetPaused(a, true);
+        kit.Run(0.3f, 0.1f);
+        kit.System.SetPaused(a, false);
+        kit.Run(0.2f, 0.1f);
+        Assert.Equal(0.2f, a.LocalPosition.X, 4);
+        Assert.Equal(0.5f, b.LocalPosition.X, 4);
+    }
+
+    [Fact]
     public void Set_target_changes_what_kill_by_target_matches()
     {
         var kit = new TweenKit();
@@ -132,6 +148,7 @@ public sealed class KillTweenTests
         var move = obj.Transform.TweenLocalMove(new Vector3(1, 1, 0), 1f).OnKill(() => kills++);
         var fade = tint.TweenFade(0f, 1f).OnKill(() => kills++);
         var seq = Tweens.Sequence().Append(obj.Transform.TweenScale(2f, 1f)).SetTarget(obj);
+        var paused = obj.Transform.TweenLocalRotate(90f, 1f).Pause();
         kit.Frame(0.1f);
         SceneObject.Destroy(obj);
         kit.Frame(0.1f); // destroyed at the end of this frame
@@ -139,6 +156,7 @@ public sealed class KillTweenTests
         Assert.False(move.IsActive);
         Assert.False(fade.IsActive);
         Assert.False(seq.IsActive);
+        Assert.False(paused.IsActive);
         Assert.Equal(2, kills);
     }
 
@@ -171,5 +189,23 @@ public sealed class KillTweenTests
         Assert.True(second.IsActive && second.IsPlaying);
         Assert.NotEqual(first, second);
         Assert.False(default(Tween).IsActive);
+    }
+
+    [Fact]
+    public void A_throwing_callback_ends_only_its_own_tween()
+    {
+        var kit = new TweenKit();
+        var broken = TweenKit.NewTransform("broken").TweenLocalMoveX(1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        var fine = TweenKit.NewTransform("fine");
+        var healthy = fine.TweenLocalMoveX(1f, 1f).SetEase(Ease.Linear);
+        kit.Run(0.2f, 0.1f);
+        Assert.False(broken.IsActive);
+        Assert.True(healthy.IsActive);
+        Assert.Equal(0.2f, fine.LocalPosition.X, 4);
+
+        float v = 0;
+        var throwsOnComplete = Tweens.To(() => v, x => v = x, 1f, 1f).OnComplete(() => throw new InvalidOperationException("boom"));
+        Assert.Throws<InvalidOperationException>(() => throwsOnComplete.Complete());
+        Assert.False(throwsOnComplete.IsActive);
     }
 }

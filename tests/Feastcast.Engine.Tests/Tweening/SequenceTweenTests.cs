@@ -102,6 +102,25 @@ public sealed class SequenceTweenTests
     }
 
     [Fact]
+    public void A_restarting_there_and_back_sequence_shows_the_first_move_again_each_loop()
+    {
+        var kit = new TweenKit();
+        var rect = Feastcast.Engine.Core.SceneObject.CreateUI("bubble").RequireRect;
+        rect.AnchoredPosition = new Vector2(0, 0);
+        // out to 100 in 1 s, back in 0.65 s, for ever
+        Tweens.Sequence()
+            .Append(rect.TweenAnchorPosX(100f, 1f).SetEase(Ease.Linear))
+            .Append(rect.TweenAnchorPosX(0f, 0.65f).SetEase(Ease.Linear))
+            .SetLoops(-1);
+        kit.Run(1.7f, 0.1f); // the last frame crosses into the second loop
+        Assert.Equal(5f, rect.AnchoredPosition.X, 2);
+        kit.Run(0.5f, 0.05f);
+        Assert.Equal(55f, rect.AnchoredPosition.X, 2);
+        kit.Run(0.6f, 0.05f); // 0.15 s into the way back
+        Assert.Equal(100f - 100f * 0.15f / 0.65f, rect.AnchoredPosition.X, 2);
+    }
+
+    [Fact]
     public void An_endless_yoyo_sequence_plays_forwards_and_backwards()
     {
         var kit = new TweenKit();
@@ -136,7 +155,7 @@ public sealed class SequenceTweenTests
     }
 
     [Fact]
-    public void A_sequence_cannot_change_once_it_plays_and_a_playing_tween_cannot_join_one()
+    public void A_sequence_cannot_change_once_it_plays_and_a_playing_or_held_tween_cannot_join_one()
     {
         var kit = new TweenKit();
         float v = 0;
@@ -149,6 +168,7 @@ public sealed class SequenceTweenTests
         var holder = Tweens.Sequence().Append(fresh);
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(fresh));
         Assert.Throws<InvalidOperationException>(() => holder.Append(holder));
+        Assert.Throws<InvalidOperationException>(() => fresh.SetDelay(1f)); // the timeline is already laid out
     }
 
     [Fact]

@@ -152,10 +152,15 @@ public sealed class TweenTimingTests
         var real = TweenKit.NewTransform("real");
         scaled.TweenLocalMoveX(1f, 1f).SetEase(Ease.Linear);
         real.TweenLocalMoveX(1f, 1f).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+        int realCalls = 0, gameCalls = 0;
+        Tweens.DelayedCall(0.3f, () => realCalls++, unscaled: true);
+        Tweens.DelayedCall(0.3f, () => gameCalls++);
         kit.Runtime.Clock.TimeScale = 0f;
         kit.Run(0.5f, 0.1f);
         Assert.Equal(0f, scaled.LocalPosition.X);
         Assert.Equal(0.5f, real.LocalPosition.X, 4);
+        Assert.Equal(1, realCalls);
+        Assert.Equal(0, gameCalls);
 
         kit.Runtime.Clock.TimeScale = 2f;
         kit.Run(0.2f, 0.1f);

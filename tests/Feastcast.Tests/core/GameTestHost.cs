@@ -24,6 +24,7 @@ public sealed class GameTestHost : IDisposable
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         GameContent.EnsureLoader();
         Runtime = new Runtime();
+        Engine.Tweening.TweenSystem.Install(Runtime);
         Feastcast.Core.Connectivity.Current = new Feastcast.Core.ManualConnectivity();
         Runtime.Clock.TimeScale = 1f;
     }

@@ -3,7 +3,9 @@ using Feastcast.Core;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Rendering;
 using Feastcast.Engine.Sequences;
+using Feastcast.Engine.Tweening;
 using Feastcast.Engine.UI;
+using Feastcast.Engine.UI.Graphics;
 
 namespace Feastcast.UI.Loading;
 
@@ -20,18 +22,18 @@ public sealed class LoadingScreen : Component
     private const float FadeDuration = 0.35f;
 
     public FadeGroup? group;
-    /// <summary>Shows one icon sprite (the icon image's sprite setter).</summary>
-    public Action<Sprite?>? icon;
+    public Image? icon;
     public Sprite?[] iconsSpr = Array.Empty<Sprite?>();
 
     public float showTime;
     public bool isLoading;
 
-    private TimedSequence? _autoHide, _iconCycle, _fade, _waitMin;
+    private TimedSequence? _autoHide, _iconCycle, _waitMin;
     private readonly WaitSeconds _iconWait = new(IconStep);
+    private Action? _deactivate;
 
     /// <summary>The icon shown last (the last shown icon stays once the cycle ends).</summary>
-    public Sprite? CurrentIcon { get; private set; }
+    public Sprite? CurrentIcon => icon?.Sprite;
 
     protected override void Update()
     {
@@ -41,6 +43,7 @@ public sealed class LoadingScreen : Component
     public void Show()
     {
         StopSequence(_autoHide); _autoHide = null;
+        StopSequence(_waitMin); _waitMin = null; // a hide still waiting for the minimum time belongs to the old cycle
         StopFade();
         if (group != null) group.Alpha = 1f;
         showTime = 0f;
@@ -82,8 +85,7 @@ public sealed class LoadingScreen : Component
         int index = GameRandom.Range(0, count);
         while (showTime <= MIN_SHOW_TIME)
         {
-            CurrentIcon = iconsSpr[index];
-            icon?.Invoke(CurrentIcon);
+            if (icon != null) icon.Sprite = iconsSpr[index];
             index = (index + 1) % count;
             yield return _iconWait;
         }
@@ -93,30 +95,18 @@ public sealed class LoadingScreen : Component
     {
         isLoading = false;
         StopFade();
-        if (SceneObject.ActiveInHierarchy) _fade = StartSequence(FadeOut());
+        if (group != null)
+        {
+            _deactivate ??= () => SceneObject.SetActive(false);
+            group.TweenFade(0f, FadeDuration).SetEase(Ease.InQuad).OnComplete(_deactivate);
+        }
         else SceneObject.SetActive(false);
         UIManager.Instance?.RunLoadingHiddenReactions();
         StopSequence(_iconCycle); _iconCycle = null;
     }
 
-    private IEnumerator FadeOut()
-    {
-        float from = group?.Alpha ?? 1f;
-        float elapsed = 0f;
-        while (elapsed < FadeDuration)
-        {
-            yield return null;
-            elapsed += GameTime.DeltaTime;
-            float t = Math.Min(1f, elapsed / FadeDuration);
-            if (group != null) group.Alpha = from + (0f - from) * (t * t); // in-quad
-        }
-        _fade = null;
-        SceneObject.SetActive(false);
-    }
-
     private void StopFade()
     {
-        StopSequence(_fade);
-        _fade = null;
+        if (group != null) Tweens.Kill(group);
     }
 }

@@ -1,5 +1,8 @@
+using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
+using Feastcast.Engine.Rendering;
 using Feastcast.Engine.UI;
+using Feastcast.Engine.UI.Graphics;
 
 namespace Feastcast.UI.Loading;
 
@@ -8,6 +11,9 @@ public static class LoadingScreenPrefab
 {
     private const float IconSize = 220f;
     private const float IconY = -120f;
+    private const string IconPath = "UI/Loading/";
+    private const int IconCount = 6;
+    private static readonly Color Backdrop = Color.FromHex("#FFE9D6");
 
     public static LoadingScreen Build(Transform parent)
     {
@@ -16,12 +22,22 @@ public static class LoadingScreenPrefab
         var group = root.AddComponent<FadeGroup>();
         var screen = root.AddComponent<LoadingScreen>();
         screen.group = group;
+        // the backdrop takes every touch while the overlay is up
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Color = Backdrop;
 
         var icon = SceneObject.CreateUI("Icon", root.Transform);
         var rect = icon.RequireRect;
         rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
         rect.SetSize(IconSize, IconSize);
         rect.AnchoredPosition = new System.Numerics.Vector2(0, IconY);
+        var image = icon.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        screen.icon = image;
+        var sprites = new Sprite?[IconCount];
+        for (int i = 0; i < IconCount; i++) sprites[i] = Resources.Load<Sprite>(IconPath + (i + 1));
+        screen.iconsSpr = sprites;
         root.SetActive(false);
         return screen;
     }

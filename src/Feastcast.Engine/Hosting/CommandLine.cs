@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace Feastcast.Engine.Hosting;
+
+/// <summary>What the desktop executable was asked to do.</summary>
+public sealed class HostOptions
+{
+    public string? DataDir { get; set; }
+    /// <summary>Window client size; null to size from the display.</summary>
+    public (int Width, int Height)? Window { get; set; }
+    public bool FullScreen { get; set; }
+    public int? Seed { get; set; }
+    public bool Offline { get; set; }
+    public float? ScreenshotAfterSeconds { get; set; }
+    public string? ScreenshotFile { get; set; }
+    public float? ExitAfterSeconds { get; set; }
+    public bool Dev { get; set; }
+    public bool Help { get; set; }
+}
+
+/// <summary>Parses the desktop flags. Unknown, repeated or malformed flags give an error naming the flag.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: feastcast [options]\n" +
+        "  --data-dir DIR                    where saves, photos, logs and screenshots go\n" +
+        "  --window WxH                      window client size in pixels (default: 85% of the display height, portrait)\n" +
+        "  --fullscreen                      start in full screen (F11 toggles)\n" +
+        "  --seed N                          seed the game's randomness (for replays)\n" +
+        "  --offline                         behave as if there were no network\n" +
+        "  --screenshot-after SECONDS FILE   save a PNG of the screen after SECONDS\n" +
+        "  --exit-after SECONDS              quit after SECONDS\n" +
+        "  --dev                             show the developer panel\n" +
+        "  --help                            show this help\n";
+
+    public const int MaxWindowSide = 16384;
+
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
+    {
+        options = new HostOptions();
+        error = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            if (!flag.StartsWith("--", StringComparison.Ordinal)) return Fail($"unexpected argument '{flag}'", out error);
+            if (!seen.Add(flag)) return Fail($"{flag} is given more than once", out error);
+            switch (flag)
+            {
+                case "--data-dir":
+                    if (!Value(args, ref i, flag, out var dir, out error)) return false;
+                    if (dir.Trim().Length == 0) return Fail("--data-dir needs a folder", out error);
+                    options.DataDir = dir;
+                    break;
+                case "--window":
+                    if (!Value(args, ref i, flag, out var size, out error)) return false;
+                    if (!TryParseSize(size, out var wh)) return Fail($"--window expects WxH with sides 1..{MaxWindowSide}, like 720x1280 (got '{size}')", out error);
+                    options.Window = wh;
+                    break;
+                case "--fullscreen": options.FullScreen = true; break;
+                case "--offline": options.Offline = true; break;
+                case "--dev": options.Dev = true; break;
+                case "--help": options.Help = true; break;
+                case "--seed":
+                    if (!Value(args, ref i, flag, out var seed, out error)) return false;
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                        return Fail($"--seed expects a whole number (got '{seed}')", out error);
+                    options.Seed = n;
+                    break;
+                case "--screenshot-after":
+                    if (!Value(args, ref i, flag, out var after, out error)) return false;
+                    if (!TryParseSeconds(after, out var s)) return Fail($"--screenshot-after expects seconds, like 2.5 (got '{after}')", out error);
+                    if (!Value(args, ref i, flag, out var file, out error)) return Fail("--screenshot-after needs a file after the seconds", out error);
+                    if (file.Trim().Length == 0 || file.StartsWith("--", StringComparison.Ordinal)) return Fail("--screenshot-after needs a file after the seconds", out error);
+                    options.ScreenshotAfterSeconds = s;
+                    options.ScreenshotFile = file;
+                    break;
+                case "--exit-after":
+                    if (!Value(args, ref i, flag, out var exit, out error)) return false;
+                    if (!TryParseSeconds(exit, out var e)) return Fail($"--exit-after expects seconds, like 10 (got '{exit}')", out error);
+                    options.ExitAfterSeconds = e;
+                    break;
+                default:
+                    return Fail($"unknown option '{flag}'", out error);
+            }
+        }
+        return true;
+    }
+
+    private static bool Value(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)
+    {
+        error = null;
+        value = "";
+        if (i + 1 >= args.Count) return Fail($"{flag} needs a value", out error);
+        value = args[++i];
+        return true;
+    }
+
+    private static bool Fail(string message, out string? error)
+    {
+        error = message;
+        return false;
+    }
+
+    public static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w < 1 || h < 1 || w > MaxWindowSide || h > MaxWindowSide) return false;
+        size = (w, h);
+        return true;
+    }
+
+    private static bool TryParseSeconds(string text, out float seconds) =>
+        float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0;
+}

@@ -1,0 +1,242 @@
+using System.Diagnostics;
+using Feastcast.Engine.Core;
+using Feastcast.Engine.Input;
+using Feastcast.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+
+namespace Feastcast.Engine.Hosting;
+
+/// <summary>
+/// The desktop window: portrait, resizable, letterboxed. The game's screen shape is fixed from the
+/// window at start; later resizes scale it. F11 toggles full screen, F12 saves a PNG into the data folder.
+/// Focus loss pauses the runtime, closing quits it. Mouse (or the first touch) feeds the pointer sink
+/// in the game's screen pixels; typed text goes to <see cref="TextInput"/>.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    public const float DisplayHeightShare = 0.85f;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly HostOptions _options;
+    private readonly Action<Runtime> _install;
+    private readonly Stopwatch _sinceWindow = Stopwatch.StartNew();
+    private readonly Stopwatch _running = new();
+    private FrameRenderer? _renderer;
+    private KeyboardState _keys;
+    private int _frameRateVersion = -1;
+    private bool _awaitingEndFrame;
+    private bool _firstFrameLogged, _timedShotTaken, _screenshotRequested;
+    private Rectangle _area;
+    private (int W, int H) _windowedSize;
+
+    public Runtime Runtime { get; }
+
+    public DesktopHost(HostOptions options, Action<Runtime> install)
+    {
+        _options = options;
+        _install = install;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        var (w, h) = options.Window ?? DefaultWindowSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        _windowedSize = (w, h);
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        _graphics.IsFullScreen = options.FullScreen;
+        _graphics.HardwareModeSwitch = false;
+        Window.AllowUserResizing = true;
+        Window.Title = "Feastcast";
+        IsMouseVisible = true;
+        ApplyFrameRate();
+        Runtime = new Runtime();
+        Screen.SetSize(w, h);
+        Screen.FullScreen = options.FullScreen;
+
+        Window.ClientSizeChanged += (_, _) => OnResized();
+        Window.TextInput += OnTextInput;
+        Activated += (_, _) => Runtime.SetApplicationPaused(false);
+        Deactivated += (_, _) => Runtime.SetApplicationPaused(true);
+        Exiting += (_, _) => Runtime.Quit();
+    }
+
+    /// <summary>A portrait 1080:1920 window 85% as tall as the display.</summary>
+    public static (int Width, int Height) DefaultWindowSize(int displayHeight)
+    {
+        int h = Math.Max(320, (int)(displayHeight * DisplayHeightShare));
+        return ((int)MathF.Round(h * 1080f / 1920f), h);
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _renderer = new FrameRenderer(GraphicsDevice);
+        GraphicsDeviceHolder.Device = GraphicsDevice;
+        UpdateArea();
+        Runtime.MakeCurrent();
+        _install(Runtime);
+        _running.Start();
+    }
+
+    private void ApplyFrameRate()
+    {
+        _frameRateVersion = FrameRate.Version;
+        _graphics.SynchronizeWithVerticalRetrace = FrameRate.VSync;
+        IsFixedTimeStep = FrameRate.TargetFrameRate > 0;
+        if (IsFixedTimeStep) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / FrameRate.TargetFrameRate);
+    }
+
+    private void OnResized()
+    {
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (_graphics.PreferredBackBufferWidth != b.Width || _graphics.PreferredBackBufferHeight != b.Height)
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        UpdateArea();
+    }
+
+    private void UpdateArea()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _area = FrameRenderer.Letterbox(pp.BackBufferWidth, pp.BackBufferHeight, Screen.Width, Screen.Height);
+        Screen.PresentationScale = (float)_area.Height / Screen.Height;
+    }
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        switch (e.Key)
+        {
+            case Keys.Back: TextInput.RaiseKey(TextKey.Backspace); return;
+            case Keys.Delete: TextInput.RaiseKey(TextKey.Delete); return;
+            case Keys.Enter: TextInput.RaiseKey(TextKey.Enter); return;
+            case Keys.Escape: TextInput.RaiseKey(TextKey.Escape); return;
+        }
+        if (!char.IsControl(e.Character)) TextInput.RaiseTyped(e.Character);
+    }
+
+    protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        if (_frameRateVersion != FrameRate.Version) { ApplyFrameRate(); _graphics.ApplyChanges(); }
+        HandleKeys();
+        FeedPointer();
+        // a slow frame may update twice without drawing; each update still gets its end of frame
+        if (_awaitingEndFrame) Runtime.EndFrame();
+        Runtime.Update(gameTime.ElapsedGameTime.TotalSeconds);
+        _awaitingEndFrame = true;
+        if (_options.ExitAfterSeconds is float exit && _running.Elapsed.TotalSeconds >= exit)
+        {
+            Log.Info($"exiting after {exit} s as asked");
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    private void HandleKeys()
+    {
+        var now = Keyboard.GetState();
+        if (Pressed(now, Keys.F11)) ToggleFullScreen();
+        if (Pressed(now, Keys.F12)) _screenshotRequested = true;
+        if (Pressed(now, Keys.Left)) TextInput.RaiseKey(TextKey.Left);
+        if (Pressed(now, Keys.Right)) TextInput.RaiseKey(TextKey.Right);
+        if (Pressed(now, Keys.Home)) TextInput.RaiseKey(TextKey.Home);
+        if (Pressed(now, Keys.End)) TextInput.RaiseKey(TextKey.End);
+        _keys = now;
+    }
+
+    private bool Pressed(KeyboardState now, Keys k) => now.IsKeyDown(k) && !_keys.IsKeyDown(k);
+
+    private void ToggleFullScreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.W;
+            _graphics.PreferredBackBufferHeight = _windowedSize.H;
+        }
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        _graphics.ApplyChanges();
+        Screen.FullScreen = _graphics.IsFullScreen;
+        UpdateArea();
+    }
+
+    private void FeedPointer()
+    {
+        var sink = Runtime.GetSystem<IPointerSink>();
+        if (sink == null) return;
+        System.Numerics.Vector2 window;
+        bool down;
+        var touches = TouchPanel.GetState();
+        if (touches.Count > 0)
+        {
+            window = new System.Numerics.Vector2(touches[0].Position.X, touches[0].Position.Y);
+            down = touches[0].State is TouchLocationState.Pressed or TouchLocationState.Moved;
+        }
+        else
+        {
+            var m = Mouse.GetState(Window);
+            window = new System.Numerics.Vector2(m.X, m.Y);
+            down = m.LeftButton == ButtonState.Pressed && IsActive;
+        }
+        sink.Feed(WindowToScreen(window, _area, Screen.Width, Screen.Height), down);
+    }
+
+    /// <summary>Window pixel to the game's screen pixel through the letterbox.</summary>
+    public static System.Numerics.Vector2 WindowToScreen(System.Numerics.Vector2 window, Rectangle area, int screenWidth, int screenHeight) =>
+        new((window.X - area.X) * screenWidth / area.Width, (window.Y - area.Y) * screenHeight / area.Height);
+
+    protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        _renderer!.Render(null, _area);
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            SaveScreenshot(Path.Combine(DataPaths.EnsureRoot(), $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        }
+        if (!_timedShotTaken && _options.ScreenshotAfterSeconds is float at && _options.ScreenshotFile is string file && _running.Elapsed.TotalSeconds >= at)
+        {
+            _timedShotTaken = true;
+            SaveScreenshot(file);
+        }
+        if (_awaitingEndFrame) { Runtime.EndFrame(); _awaitingEndFrame = false; }
+        base.Draw(gameTime);
+        if (!_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            Log.Info($"first frame {_sinceWindow.Elapsed.TotalMilliseconds:F0} ms after the window opened");
+        }
+    }
+
+    /// <summary>Saves what the back buffer shows now as a PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        var pixels = new byte[w * h * 4];
+        GraphicsDevice.GetBackBufferData(pixels);
+        // the back buffer has no meaningful alpha: save it opaque
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        bool ok = ImageCodec.SavePng(path, pixels, w, h);
+        if (ok) Log.Info($"screenshot saved to {path}");
+        return ok;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) _renderer?.Dispose();
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Feastcast.Engine.UI.Layout;
+
+/// <summary>Children in a row, left to right.</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => false;
+}

@@ -1,0 +1,176 @@
+using System.Collections;
+using Feastcast.Core;
+using Feastcast.Data;
+using Feastcast.Engine.Assets;
+using Feastcast.Engine.Audio;
+using Feastcast.Engine.Core;
+using Feastcast.Engine.Sequences;
+using Feastcast.UI;
+
+namespace Feastcast.Sound;
+
+/// <summary>
+/// Plays effects and music by name through a fixed pool of players (the children of <see cref="poolTrans"/>).
+/// The sound switch gates effects, the music switch gates music. Clips load from "Sounds/" + name.
+/// </summary>
+public sealed class SoundManager : ZSingleton<SoundManager>
+{
+    public const string BG_MUSIC_NAME = "BGM_Home";
+    public const string BGM_ROOM_FEASTCAST = "BGM_Feastcast";
+
+    public Transform? poolTrans;
+    public bool isFirst;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        isFirst = true;
+    }
+
+    protected override void Start() => PlayBGM();
+
+    // ---------- playing ----------
+
+    public void PlaySound(string soundName)
+    {
+        if (SoundSwitch() != 1) return;
+        var player = TakeFreePlayer();
+        if (player == null) return;
+        var clip = LoadClip(soundName);
+        if (clip == null) return;
+        player.SceneObject.Name = soundName;
+        player.Init(soundName, clip, false, 1f, 0f);
+    }
+
+    public float PlaySound(string soundName, bool isLoop, float clipVolume, float delayTime)
+    {
+        if (SoundSwitch() != 1) return 0f;
+        var player = TakeFreePlayer();
+        if (player == null) return 0f;
+        var clip = LoadClip(soundName);
+        if (clip == null)
+        {
+            Log.Info("SOUND NOT FOUND: " + soundName);
+            return 0f;
+        }
+        player.SceneObject.Name = soundName;
+        if (delayTime > 0) StartSequence(InitLater(player, soundName, clip, isLoop, clipVolume, delayTime));
+        else player.Init(soundName, clip, isLoop, clipVolume, 0f);
+        return clip.Length;
+    }
+
+    private static IEnumerator InitLater(PlayingSound player, string name, AudioClip clip, bool loop, float volume, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (player.IsAlive()) player.Init(name, clip, loop, volume, 0f);
+    }
+
+    public void PlayMusic(string soundName)
+    {
+        if (MusicSwitch() != 1) return;
+        var player = TakeFreePlayer();
+        if (player == null) return;
+        var clip = LoadClip(soundName);
+        if (clip == null) return;
+        player.SceneObject.Name = soundName;
+        player.Init(soundName, clip, true, 0.8f, 0f);
+    }
+
+    /// <summary>Starts the music that fits the current screen, stopping the other tune; playing music is not restarted.</summary>
+    public void PlayBGM()
+    {
+        bool feastcast = UIManager.Instance is { } ui && ui.WantsFeastcastMusic();
+        string wanted = feastcast ? BGM_ROOM_FEASTCAST : BG_MUSIC_NAME;
+        string unwanted = feastcast ? BG_MUSIC_NAME : BGM_ROOM_FEASTCAST;
+        StopSound(unwanted);
+        if (!CheckPlayingSound(wanted)) PlayMusic(wanted);
+    }
+
+    // ---------- by name ----------
+
+    public void StopSound(string soundId)
+    {
+        ForEachBusy(soundId, match: true, p => p.StopPlaying());
+    }
+
+    public void StopAllSound(string exceptionId)
+    {
+        var pool = poolTrans;
+        if (pool == null) return;
+        for (int i = 0; i < pool.ChildCount; i++)
+        {
+            var o = pool.GetChild(i).SceneObject;
+            if (!o.ActiveSelf) continue;
+            if (exceptionId.Length > 0 && o.Name == exceptionId) continue;
+            o.GetComponent<PlayingSound>()?.StopPlaying();
+        }
+    }
+
+    public bool CheckPlayingSound(string soundId) => FindBusy(soundId) != null;
+
+    public AudioSource? GetAudioSourceById(string soundId) => FindBusy(soundId)?.audioSource;
+
+    public void PauseSound(string soundId, float pauseTime) => ForEachBusy(soundId, match: true, p => p.Pause(pauseTime));
+    public void UnpauseSound(string soundId) => ForEachBusy(soundId, match: true, p => p.Unpause());
+    public void PauseAllSound(float pauseTime) => ForEachBusy(null, match: false, p => p.Pause(pauseTime));
+    public void UnpauseAllSound() => ForEachBusy(null, match: false, p => p.Unpause());
+
+    // ---------- application resume ----------
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) return;
+        UIManager.Instance?.StartDelayAction(1, OnResumed);
+    }
+
+    private void OnResumed()
+    {
+        if (isFirst) { isFirst = false; return; }
+        StopAllSound("");
+        PlayBGM();
+    }
+
+    // ---------- pool ----------
+
+    private PlayingSound? TakeFreePlayer()
+    {
+        var pool = poolTrans;
+        if (pool == null) return null;
+        for (int i = 0; i < pool.ChildCount; i++)
+        {
+            var o = pool.GetChild(i).SceneObject;
+            if (!o.ActiveSelf) return o.GetComponent<PlayingSound>();
+        }
+        return null;
+    }
+
+    private PlayingSound? FindBusy(string soundId)
+    {
+        var pool = poolTrans;
+        if (pool == null) return null;
+        for (int i = 0; i < pool.ChildCount; i++)
+        {
+            var o = pool.GetChild(i).SceneObject;
+            if (o.ActiveSelf && o.Name == soundId) return o.GetComponent<PlayingSound>();
+        }
+        return null;
+    }
+
+    private void ForEachBusy(string? soundId, bool match, Action<PlayingSound> act)
+    {
+        var pool = poolTrans;
+        if (pool == null) return;
+        for (int i = 0; i < pool.ChildCount; i++)
+        {
+            var o = pool.GetChild(i).SceneObject;
+            if (!o.ActiveSelf || (match && o.Name != soundId)) continue;
+            var p = o.GetComponent<PlayingSound>();
+            if (p != null) act(p);
+        }
+    }
+
+    private static AudioClip? LoadClip(string name) => Resources.Load<AudioClip>("Sounds/" + name);
+
+    private static int SoundSwitch() => DataBaseManager.Instance?.GetSoundStatus() ?? 1;
+    private static int MusicSwitch() => DataBaseManager.Instance?.GetMusicStatus() ?? 1;
+}
