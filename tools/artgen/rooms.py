@@ -50,7 +50,8 @@ WALL_BASE = (("#FFE6EE", "#FFD3E0"), ("#E3FAF1", "#C9F0E2"), ("#F1EAFF", "#E0D3F
 
 
 def wall_a(s, v):
-    s.rect(0, 0, 512, 512, 0, WALL_BASE[v], None, 0)
+    # a plain gradient that is stretched over the whole wall: a small picture is enough
+    s.rect(0, 0, 64, 64, 0, WALL_BASE[v], None, 0)
 
 
 def wall_b(s, v):
@@ -373,7 +374,7 @@ def build():
         s = Svg(*floor_size())
         floor(s, v)
         out["Rooms/Items/1_%d" % n] = (s, {"pivot": [0.5, 1]})
-        for part, f, size, meta in (("a", wall_a, (512, 512), None),
+        for part, f, size, meta in (("a", wall_a, (64, 64), None),
                                     ("b", wall_b, (512, 64), {"pivot": [0.5, 0], "border": [0, 0, 0, 0]}),
                                     ("c", wall_c, (500, 1300), {"pivot": [0.5, 0]}),
                                     ("d", wall_d, (512, 60), {"pivot": [0.5, 1]})):
@@ -391,8 +392,9 @@ def build():
     out["Rooms/Icons/2"] = (wall_swatch(200, 0), None)
     for item, (w, h, draw, _) in ITEMS.items():
         out["Rooms/Icons/%d" % item] = (fitted(200, w, h, draw, 0, False), None)
+    # dirt is soft-edged: half the raster density is plenty
     for name, f, size in (("Floor", dirt_floor, (2000, 300)), ("Wall", dirt_wall, (1200, 800)), ("Item", dirt_item, (520, 400))):
         s = Svg(*size)
         f(s)
-        out["Rooms/Dirt/" + name] = (s, None)
+        out["Rooms/Dirt/" + name] = (s, {"scale": 0.5} if name != "Item" else None)
     return out
