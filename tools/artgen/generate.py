@@ -16,11 +16,12 @@ import dining  # noqa: E402
 import dressup  # noqa: E402
 import food  # noqa: E402
 import rooms  # noqa: E402
+import scoops  # noqa: E402
 import spoons  # noqa: E402
 import ui  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content", "sprites"))
-FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons)
+FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons, scoops)
 
 
 def collect():
