@@ -566,7 +566,7 @@ def cute_face(s, cx, cy, k, mouth="w", blush="#FF8FA3"):
                "#E0566F", OUTLINE, max(3, 4 * k))
 
 
-def mascot():
+def mascot(sad=False):
     w, h = 320, 340
     s = Svg(w, h)
     # body: a soft mochi blob
@@ -577,9 +577,30 @@ def mascot():
     s.path("M104 86 Q108 112 112 130 M160 64 V130 M216 86 Q212 112 208 130", "none", "#D8CCC4", 5)
     s.path(rrect(90, 128, 140, 34, 14), PINK)
     s.shine(120, 40, 18, 9, rot=-20)
-    cute_face(s, 160, 236, 1.5, mouth="d")
+    cute_face(s, 160, 236, 1.5, mouth="o" if sad else "d")
+    if sad:
+        # worried brows and a sweat drop
+        for dx in (-1, 1):
+            s.path("M%s L%s" % (pts(160 + dx * 26, 204), pts(160 + dx * 50, 210)), "none", OUTLINE, 5)
+        s.path("M258 180 Q246 200 252 210 Q262 218 270 208 Q274 196 258 180 Z", ("#D9F1FF", "#8FCBF2"), OUTLINE, 4)
     s.ellipse(70, 282, 16, 12, "#FFE3CF", extra='transform="rotate(30 70 282)"')
     s.ellipse(250, 282, 16, 12, "#FFE3CF", extra='transform="rotate(-30 250 282)"')
+    return s
+
+
+def loading_screen():
+    s = Svg(1080, 1920)
+    s.rect(0, 0, 1080, 1920, 0, ("#FFE9F1", "#FFD3E2"), None, 0)
+    for row in range(16):
+        for col in range(7):
+            x = 80 + col * 160 + (80 if row % 2 else 0)
+            y = 70 + row * 122
+            if (row + col) % 3 == 0:
+                s.path(heart(x, y, 16), "#FFFFFF", None, 0, opacity=0.6)
+            elif (row + col) % 3 == 1:
+                s.path(star(x, y, 16, 7, round_=0.2), "#FFFFFF", None, 0, opacity=0.6)
+            else:
+                s.circle(x, y, 8, "#FFFFFF", None, 0, opacity=0.6)
     return s
 
 
@@ -934,6 +955,8 @@ def build():
     put("UI/Transition/Hole", curtain_hole())
     put("UI/Transition/Fill", curtain_fill())
     put("UI/Transition/Mascot", mascot())
+    put("UI/Popup/MascotSad", mascot(sad=True))
+    put("UI/Screen/Loading", loading_screen())
 
     for i, f in enumerate((load_donut, load_onigiri, load_cupcake, load_strawberry, load_pudding, load_cookie), 1):
         put("UI/Loading/%d" % i, f())
