@@ -42,6 +42,7 @@ class GeneratedSprites(unittest.TestCase):
             with open(full, encoding="utf-8") as f:
                 if f.read() != text:
                     stale.append(rel)
+        stale.extend(generate.stale(self.files))
         self.assertEqual([], stale, "run python3 tools/artgen/generate.py and commit the result")
 
     def test_every_svg_is_well_formed_sized_and_self_contained(self):
