@@ -233,7 +233,7 @@ def eat_bite():
     for n in ("R", "L"):
         a.show("eye_" + n, (0, "eye"), (0.4, "eye_happy"), (1.1, "eye"))
     for side in ("R", "L"):
-        arm_keys(a, side, [(0, None, None), (0.45, -100, -40), (0.75, -98, -30), (1.2, None, None)])
+        arm_keys(a, side, [(0, None, None), (0.45, -110, -28), (0.75, -108, -20), (1.2, None, None)])
     hair_sway(a, 1.2, 2.0, 0.0, 6)
     return a
 

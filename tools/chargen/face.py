@@ -1,7 +1,6 @@
 """Skin-coloured parts and face features: head, ears, neck, forearms, hands, eyes, lids, brows, blush, mouths."""
 from body import CHEEKS, ELBOW, EYE, HAND, MOUTH, WRIST, side
-from geom import (HEAD_Y, OUTLINE, OW, OW_SMALL, P, TP, arc, box, capsule, darken, heart, lighten, mix, num,
-                  pts, T)
+from geom import OUTLINE, OW, OW_SMALL, P, TP, T, arc, capsule, darken
 
 HEAD = TP(("M", 58, 112), ("C", 58, 62, 92, 50, 128, 50), ("C", 164, 50, 198, 62, 198, 112),
           ("C", 198, 152, 170, 184, 128, 184), ("C", 86, 184, 58, 152, 58, 112), ("Z",))
@@ -115,10 +114,6 @@ def wink(k):
     return draw
 
 
-def eye_frame(k, look=None):
-    x, y = side(EYE, k)
-    return box(x, y - 6, 50, 54)
-
 
 def lid(k):
     """Skin-coloured upper lid for the blink: hangs from its bone and covers the eye at full scale."""
@@ -143,7 +138,7 @@ def brows(worried=False):
     def draw(s, look):
         c = darken(look["hair"][1], 0.35)
         for k in (-1, 1):
-            x, y = T(128 + k * 30, 102)
+            x, y = T(128 + k * 30, look.get("brow_y", 102))
             inner = -k  # towards the middle
             if worried:
                 s.path(P(("M", x - inner * 20, y + 6), ("Q", x, y - 2, x + inner * 18, y - 12)), "none", c, 9)
@@ -152,16 +147,10 @@ def brows(worried=False):
     return draw
 
 
-BROWS_FRAME = box(0, -388, 112, 28)
-
-
 def blush(s, look):
     for k in (-1, 1):
         x, y = T(128 + k * 44, 152)
         s.ellipse(x, y, 28, 15, look["blush"], None, 0, opacity=0.6)
-
-
-BLUSH_FRAME = box(0, -325, 126, 20)
 
 
 def blush_love(s):
@@ -172,9 +161,6 @@ def blush_love(s):
             s.path(P(("M", x + i * 14 - 5, y + 7), ("L", x + i * 14 + 5, y - 7)), "none", "#F25C8F", 4)
 
 
-BLUSH_LOVE_FRAME = box(0, -325, 134, 24)
-
-
 def cheeks(s, look):
     """Puffed cheeks for sipping: bulges over the lower sides of the face."""
     cx, cy = CHEEKS
@@ -182,9 +168,6 @@ def cheeks(s, look):
         x = cx + k * 118
         s.ellipse(x, cy, 34, 36, skin_at(s, look), None, 0)
         s.path(arc(x, cy, 34, -90 + k * 10 if k > 0 else 100, 90 - 10 if k > 0 else 260, "M"), "none", OUTLINE, OW)
-
-
-CHEEKS_FRAME = box(0, -318, 160, 44)
 
 
 # ---- shared face shapes (the default skin) ----------------------------------------
@@ -204,14 +187,6 @@ def eye_squint(k):
         s.path(P(("M", x - i * 20, y - 20), ("L", x + i * 16, y), ("L", x - i * 20, y + 18)), "none", OUTLINE, 8)
     return draw
 
-
-def eye_frame_shared(k):
-    x, y = side(EYE, k)
-    return box(x, y, 40, 36)
-
-
-def _mouth_at(dx, dy):
-    return MOUTH[0] + dx, MOUTH[1] + dy
 
 
 def mouth_shape(kind):
@@ -278,5 +253,3 @@ def mouth_shape(kind):
             raise ValueError(kind)
     return draw
 
-
-MOUTH_FRAME = box(MOUTH[0], MOUTH[1] + 10, 46, 40)

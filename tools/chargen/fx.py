@@ -20,8 +20,9 @@ def fx_steam(s):
 
 
 def fx_ice(s):
-    s.path(star(0, 0, 24, 7, n=4, rot=-90, round_=0.15), ("#F2FDFF", "#9EE6F7"), OUTLINE, 3.5)
-    s.circle(14, -16, 4, "#DFF8FF", OUTLINE, 2.5)
+    s.path(star(0, 0, 24, 7, n=4, rot=-90, round_=0.15), ("#CFF4FF", "#5BC8F0"), OUTLINE, 3.5)
+    s.circle(14, -16, 4.5, "#9ADFF7", OUTLINE, 2.5)
+    s.shine(-4, -8, 2.5, 5, rot=0, opacity=0.8)
 
 
 def fx_red(s):

@@ -128,7 +128,8 @@ def bao_cowlick(s, L):
 def bao_glasses(s, L):
     for px in (98, 158):
         x, y = T(px, 128)
-        s.circle(x, y, 56, "#DDF1FF", None, 0, opacity=0.5)
+        # the tint is a band round the rim so the eyes stay clear behind the glass
+        s.circle(x, y, 48, "none", "#DDF1FF", 14, opacity=0.5)
         s.circle(x, y, 56, "none", OUTLINE, 8)
         s.path(P(("M", x - 30, y - 34), ("L", x - 10, y - 46)), "none", "#FFFFFF", 7, opacity=0.85)
     a, b = T(125, 126), T(131, 126)
@@ -199,7 +200,7 @@ def nia_band(s, L):
 
 LOOKS = [
     dict(id=1, name="Momo", hair=("#FFA6C9", "#F06A9E"), skin=("#FFE6D5", "#FFD2BC"), blush="#FF8FA3",
-         iris=("#8A4B3C", "#C06F55"), mouth="open",
+         iris=("#8A4B3C", "#C06F55"), mouth="open", brow_y=90,
          parts=dict(tail_R=momo_tail(-1), tail_L=momo_tail(1), hair_front=momo_front, accessory=momo_ties)),
     dict(id=2, name="Kai", hair=("#FFE08A", "#F2B84B"), skin=("#F1C19A", "#DDA070"), blush="#F08C7A",
          iris=(darken("#3FAE6A", 0.3), "#3FAE6A"), eye_kind="narrow", mouth="grin",
@@ -209,7 +210,7 @@ LOOKS = [
          parts=dict(hair_back=luna_back, lock_R=luna_lock(-1), lock_L=luna_lock(1), hair_front=luna_front,
                     accessory=luna_headband)),
     dict(id=4, name="Bao", hair=("#4A5278", "#2C3150"), skin=("#FFE3C2", "#F2C99C"), blush="#FF9E8E",
-         iris=("#4A2E24", "#6E4A3C"), mouth="fang",
+         iris=("#4A2E24", "#6E4A3C"), mouth="fang", brow_y=106,
          parts=dict(hair_back=bao_back, hair_top=bao_cowlick, hair_front=bao_front, accessory=bao_glasses)),
     dict(id=5, name="Sunny", hair=("#FFB072", "#EE7A36"), skin=("#FFDCC2", "#F7BE98"), blush="#FF8F86",
          iris=(darken("#3D8BE0", 0.3), "#3D8BE0"), eye_kind="big", mouth="o", freckles="#D98B62",

@@ -68,11 +68,7 @@ SLOTS = [
     ("body_detail", "chest", CLOTHES, "detail"),
 ]
 for _n, _k in SIDES:
-    SLOTS += [
-        ("forearm_" + _n, "forearm_" + _n, BASE, "forearm"),
-        ("cuff_" + _n, "forearm_" + _n, CLOTHES, "cuff"),
-        ("sleeve_" + _n, "upperarm_" + _n, CLOTHES, "sleeve"),
-    ]
+    SLOTS.append(("sleeve_" + _n, "upperarm_" + _n, CLOTHES, "sleeve"))
 SLOTS += [
     ("head", "head", BASE, "head"),
     ("cheeks", "cheeks", BASE, None),
@@ -99,6 +95,14 @@ SLOTS += [
     ("fx_ice_1", "ice_1", DEFAULT, None),
     ("fx_ice_2", "ice_2", DEFAULT, None),
     ("fx_ice_3", "ice_3", DEFAULT, None),
+]
+# Forearms and hands come last: raised for a wave or a cheer they pass in front of the head and hair.
+for _n, _k in SIDES:
+    SLOTS += [
+        ("forearm_" + _n, "forearm_" + _n, BASE, "forearm"),
+        ("cuff_" + _n, "forearm_" + _n, CLOTHES, "cuff"),
+    ]
+SLOTS += [
     ("hand_R", "hand_R", BASE, "hand"),
     ("hand_L", "hand_L", BASE, "hand"),
 ]
