@@ -1,6 +1,6 @@
 """Skin-coloured parts and face features: head, ears, neck, forearms, hands, eyes, lids, brows, blush, mouths."""
 from body import CHEEKS, ELBOW, EYE, HAND, MOUTH, WRIST, side
-from geom import OUTLINE, OW, OW_SMALL, P, TP, T, arc, capsule, darken
+from geom import OUTLINE, OW, OW_SMALL, P, TP, T, arc, capsule, darken, mix
 
 HEAD = TP(("M", 58, 112), ("C", 58, 62, 92, 50, 128, 50), ("C", 164, 50, 198, 62, 198, 112),
           ("C", 198, 152, 170, 184, 128, 184), ("C", 86, 184, 58, 152, 58, 112), ("Z",))
@@ -136,7 +136,7 @@ def lid_top(k, look):
 
 def brows(worried=False):
     def draw(s, look):
-        c = darken(look["hair"][1], 0.35)
+        c = mix(look["hair"][1], OUTLINE, 0.45)  # the darkest hair colour, warmed towards the outline
         for k in (-1, 1):
             x, y = T(128 + k * 30, look.get("brow_y", 102))
             inner = -k  # towards the middle
@@ -165,9 +165,11 @@ def cheeks(s, look):
     """Puffed cheeks for sipping: bulges over the lower sides of the face."""
     cx, cy = CHEEKS
     for k in (-1, 1):
-        x = cx + k * 118
-        s.ellipse(x, cy, 34, 36, skin_at(s, look), None, 0)
-        s.path(arc(x, cy, 34, -90 + k * 10 if k > 0 else 100, 90 - 10 if k > 0 else 260, "M"), "none", OUTLINE, OW)
+        x = cx + k * 122
+        s.ellipse(x, cy, 40, 40, skin_at(s, look), None, 0)
+        # only the outer arc is outlined, so the bulge grows out of the face's own edge
+        a0, a1 = (-75, 75) if k > 0 else (105, 255)
+        s.path(arc(x, cy, 40, a0, a1, "M"), "none", OUTLINE, OW)
 
 
 # ---- shared face shapes (the default skin) ----------------------------------------

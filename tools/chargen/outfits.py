@@ -137,9 +137,9 @@ HOODIE = ("#FF9DC0", "#F25C8F")
 
 
 def hood(s):
-    s.path(P(("M", -104, -226), ("Q", -112, -292, 0, -296), ("Q", 112, -292, 104, -226), ("Z",)),
+    s.path(P(("M", -118, -222), ("Q", -132, -300, 0, -306), ("Q", 132, -300, 118, -222), ("Z",)),
            (darken(HOODIE[0], 0.05), darken(HOODIE[1], 0.1)), OUTLINE, OW)
-    s.path(P(("M", -76, -236), ("Q", -80, -278, 0, -280), ("Q", 80, -278, 76, -236), ("Z",)), darken(HOODIE[1], 0.3), None, 0)
+    s.path(P(("M", -88, -236), ("Q", -96, -284, 0, -288), ("Q", 96, -284, 88, -236), ("Z",)), darken(HOODIE[1], 0.3), None, 0)
 
 
 def hoodie_body(s):
@@ -150,7 +150,9 @@ def hoodie_body(s):
 
 
 def hoodie_detail(s):
-    s.path(P(("M", -44, -244), ("Q", 0, -214, 44, -244)), "none", darken(HOODIE[1], 0.2), 10)
+    rim = P(("M", -86, -236), ("Q", -60, -256, -40, -246), ("Q", 0, -214, 40, -246), ("Q", 60, -256, 86, -236))
+    s.path(rim, "none", OUTLINE, 26)
+    s.path(rim, "none", darken(HOODIE[0], 0.06), 14)
     for x in (-22, 22):
         s.path(P(("M", x, -230), ("Q", x * 1.2, -196, x * 1.1, -168)), "none", OUTLINE, 11)
         s.path(P(("M", x, -230), ("Q", x * 1.2, -196, x * 1.1, -168)), "none", "#FFFFFF", 5)
@@ -277,7 +279,7 @@ def jacket_body(s):
     s.path(P(("M", 0, -196), ("L", 8, -170)), "none", OUTLINE, 9)
     s.path(P(("M", 0, -196), ("L", 8, -170)), "none", "#FFE275", 4)
     for k in (-1, 1):
-        s.path(P(("M", k * 132, -160), ("L", k * 136, 80)), "none", "#FFFFFF", 9)
+        s.path(P(("M", k * 112, -150), ("L", k * 116, 80)), "none", "#FFFFFF", 9)
 
 
 def jacket_detail(s):
