@@ -14,7 +14,7 @@ public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
 public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
 public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
 
-/// <summary>Something that limits where its subtree can be hit (rect masks). Hits outside are ignored.</summary>
+/// <summary>Something that limits where the children of its object can be hit (masks). Hits outside are ignored.</summary>
 public interface IClipper
 {
     /// <summary>True when the canvas-space point lies inside the visible area.</summary>

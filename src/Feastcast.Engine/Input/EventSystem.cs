@@ -34,10 +34,12 @@ public static class EventSystem
         }
     }
 
-    /// <summary>The first active, enabled component implementing <typeparamref name="T"/> on the object or its parents.</summary>
+    /// <summary>The first active, enabled component implementing <typeparamref name="T"/> on the object or its parents.
+    /// Nothing when <paramref name="from"/> itself is gone or inactive: its parents never saw the press.</summary>
     public static T? FindHandler<T>(SceneObject? from) where T : class
     {
-        for (var t = from?.Transform; t != null; t = t.Parent)
+        if (from == null || !from.IsAlive() || from.IsDestroying || !from.ActiveInHierarchy) return null;
+        for (var t = from.Transform; t != null; t = t.Parent)
         {
             var o = t.SceneObject;
             if (!o.ActiveInHierarchy || o.IsDestroying) continue;

@@ -98,15 +98,17 @@ public static class PointerRaycaster
         var o = t.SceneObject;
         if (!o.ActiveInHierarchy || o.IsDestroying) return null;
         int n = o.ComponentCount;
+        bool childrenClipped = false;
         for (int i = 0; i < n; i++)
         {
             var c = o.GetComponentAt(i);
-            if (!isRoot && c is Canvas && c.IsActiveAndEnabled) return null; // a nested canvas is tested on its own
-            if (c is IClipper clip && c.IsActiveAndEnabled && !clip.Contains(pt)) return null;
-            if (c is UI.Graphics.RectMask mask && c.IsActiveAndEnabled && !mask.WorldRect.Contains(pt)) return null;
+            if (!isRoot && c is Canvas) return null; // a nested canvas is tested on its own, as it draws on its own
+            // masks hide the children, as in drawing; the object's own graphic is not clipped
+            if (c is IClipper clip && c.IsActiveAndEnabled && !clip.Contains(pt)) childrenClipped = true;
+            if (c is UI.Graphics.RectMask mask && c.IsActiveAndEnabled && !mask.WorldRect.Contains(pt)) childrenClipped = true;
         }
         // later siblings draw on top, so they are tested first
-        for (int i = t.ChildCount - 1; i >= 0; i--)
+        for (int i = childrenClipped ? -1 : t.ChildCount - 1; i >= 0; i--)
         {
             var g = Walk(t.GetChild(i), pt, isRoot: false);
             if (g != null) return g;

@@ -50,6 +50,8 @@ public sealed class BoneFollower : Component
 
     private Bone? Resolve()
     {
+        // A destroyed skeleton component is no longer followed.
+        if (SkeletonComponent is Component c && !c.IsAlive()) return null;
         var sk = SkeletonComponent?.Skeleton;
         if (sk == null || _boneName == null) return null;
         if (_bone != null && _boneOf == sk) return _bone;

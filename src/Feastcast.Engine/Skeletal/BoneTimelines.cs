@@ -4,7 +4,7 @@ namespace Feastcast.Engine.Skeletal;
 public sealed class RotateTimeline : CurveTimeline
 {
     public int BoneIndex { get; }
-    public RotateTimeline(int boneIndex, float[] times, float[] angles, CurveKind[] curves) : base(times, angles, curves, 1) { BoneIndex = boneIndex; }
+    public RotateTimeline(int boneIndex, float[] times, float[] angles, KeyCurve[] curves) : base(times, angles, curves, 1) { BoneIndex = boneIndex; }
 
     protected override void Set(Skeleton skeleton, ReadOnlySpan<float> v)
     {
@@ -17,7 +17,7 @@ public sealed class RotateTimeline : CurveTimeline
 public sealed class TranslateTimeline : CurveTimeline
 {
     public int BoneIndex { get; }
-    public TranslateTimeline(int boneIndex, float[] times, float[] xy, CurveKind[] curves) : base(times, xy, curves, 2) { BoneIndex = boneIndex; }
+    public TranslateTimeline(int boneIndex, float[] times, float[] xy, KeyCurve[] curves) : base(times, xy, curves, 2) { BoneIndex = boneIndex; }
 
     protected override void Set(Skeleton skeleton, ReadOnlySpan<float> v)
     {
@@ -31,7 +31,7 @@ public sealed class TranslateTimeline : CurveTimeline
 public sealed class ScaleTimeline : CurveTimeline
 {
     public int BoneIndex { get; }
-    public ScaleTimeline(int boneIndex, float[] times, float[] xy, CurveKind[] curves) : base(times, xy, curves, 2) { BoneIndex = boneIndex; }
+    public ScaleTimeline(int boneIndex, float[] times, float[] xy, KeyCurve[] curves) : base(times, xy, curves, 2) { BoneIndex = boneIndex; }
 
     protected override void Set(Skeleton skeleton, ReadOnlySpan<float> v)
     {

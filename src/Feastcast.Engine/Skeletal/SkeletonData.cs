@@ -46,6 +46,33 @@ public sealed class SkeletonData
     public Animation RequireAnimation(string name) =>
         FindAnimation(name) ?? throw new ArgumentException($"Animation '{name}' not found in skeleton '{Name}'", nameof(name));
 
+    /// <summary>
+    /// Authoring mistakes that load fine but show nothing: setup attachments and attachment keys naming an
+    /// attachment that no skin has for that slot. Each line names the field, for the content review.
+    /// </summary>
+    public List<string> FindProblems()
+    {
+        var problems = new List<string>();
+        bool Known(int slot, string name)
+        {
+            foreach (var skin in Skins.Values)
+                if (skin.GetAttachment(slot, name) != null) return true;
+            return false;
+        }
+        foreach (var slot in Slots)
+            if (slot.AttachmentName != null && !Known(slot.Index, slot.AttachmentName))
+                problems.Add($"slots[{slot.Index}].attachment: no skin has '{slot.AttachmentName}' for slot '{slot.Name}'");
+        foreach (var anim in Animations.Values)
+            foreach (var tl in anim.Timelines)
+            {
+                if (tl is not AttachmentTimeline at) continue;
+                for (int i = 0; i < at.Names.Length; i++)
+                    if (at.Names[i] is string n && !Known(at.SlotIndex, n))
+                        problems.Add($"animations.{anim.Name}.slots.{Slots[at.SlotIndex].Name}.attachment[{i}].name: no skin has '{n}'");
+            }
+        return problems;
+    }
+
     /// <summary>Reads a skeleton file; a malformed file raises a <see cref="Assets.ContentException"/> naming the file and field.</summary>
     public static SkeletonData Load(string file) => SkeletonJson.ReadFile(file);
 

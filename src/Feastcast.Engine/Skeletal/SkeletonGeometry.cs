@@ -26,6 +26,22 @@ public static class SkeletonGeometry
         return true;
     }
 
+    /// <summary>Corners of what a slot of the component shows, in its drawing space (world units, or canvas pixels for UI):
+    /// the mouth's area for hit tests, say. False when the slot shows nothing.</summary>
+    public static bool TryGetSlotQuad(this ISkeletonComponent component, string slotName, Span<Vector2> corners)
+    {
+        var slot = component.Skeleton?.FindSlot(slotName);
+        return slot != null && TryGetSlotQuad(slot, component.SkeletonToWorld, corners);
+    }
+
+    /// <summary>Bounding box of what a slot of the component shows, in its drawing space; false when it shows nothing.</summary>
+    public static bool TryGetSlotBounds(this ISkeletonComponent component, string slotName, out Rect bounds)
+    {
+        bounds = default;
+        var slot = component.Skeleton?.FindSlot(slotName);
+        return slot != null && TryGetSlotBounds(slot, component.SkeletonToWorld, out bounds);
+    }
+
     /// <summary>Bounds of every region shown, or null when nothing is.</summary>
     public static Rect? Bounds(Skeleton skeleton, in Matrix3x2 skeletonToView)
     {

@@ -48,20 +48,6 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonComponent
         SkeletonGeometry.Draw(ctx, Skeleton, SkeletonToWorld, tint);
     }
 
-    /// <summary>Canvas-space corners of what a slot shows; false when it shows nothing.</summary>
-    public bool TryGetSlotQuad(string slotName, Span<Vector2> corners)
-    {
-        var slot = Skeleton?.FindSlot(slotName);
-        return slot != null && SkeletonGeometry.TryGetSlotQuad(slot, SkeletonToWorld, corners);
-    }
-
-    public bool TryGetSlotBounds(string slotName, out Core.Rect bounds)
-    {
-        bounds = default;
-        var slot = Skeleton?.FindSlot(slotName);
-        return slot != null && SkeletonGeometry.TryGetSlotBounds(slot, SkeletonToWorld, out bounds);
-    }
-
     protected internal override void OnCloned(Component source)
     {
         _host = ((SkeletonGraphic)source)._host.CloneSettings();

@@ -198,66 +198,58 @@ internal sealed class SkeletonJson
     }
 
     private T ReadCurveTimeline<T>(JsonElement arr, string path, int stride, string[] fields, float[] defaults,
-        Func<float[], float[], CurveKind[], T> make) where T : Timeline
+        Func<float[], float[], KeyCurve[], T> make) where T : Timeline
     {
-        int n = Keys(arr, path);
-        var times = new float[n];
-        var values = new float[n * stride];
-        var curves = new CurveKind[n];
-        int i = 0;
-        foreach (var k in arr.EnumerateArray())
+        var values = new float[KeyCount(arr, path) * stride];
+        var curves = new KeyCurve[values.Length / stride];
+        var times = ReadKeys(arr, path, (k, kp, i) =>
         {
-            var kp = $"{path}[{i}]";
-            Expect(k, JsonValueKind.Object, kp);
-            times[i] = KeyTime(k, kp, times, i);
             for (int j = 0; j < stride; j++) values[i * stride + j] = Num(k, fields[j], defaults[j], kp);
             curves[i] = CurveOf(k, kp);
-            i++;
-        }
+        });
         return make(times, values, curves);
     }
 
     private ColorTimeline ReadColorTimeline(int slot, JsonElement arr, string path)
     {
-        int n = Keys(arr, path);
-        var times = new float[n];
-        var values = new float[n * 4];
-        var curves = new CurveKind[n];
-        int i = 0;
-        foreach (var k in arr.EnumerateArray())
+        var values = new float[KeyCount(arr, path) * 4];
+        var curves = new KeyCurve[values.Length / 4];
+        var times = ReadKeys(arr, path, (k, kp, i) =>
         {
-            var kp = $"{path}[{i}]";
-            Expect(k, JsonValueKind.Object, kp);
-            times[i] = KeyTime(k, kp, times, i);
             if (!k.TryGetProperty("color", out _)) Fail(kp + ".color", "a colour is required");
             var c = Col(k, "color", kp);
             values[i * 4] = c.R; values[i * 4 + 1] = c.G; values[i * 4 + 2] = c.B; values[i * 4 + 3] = c.A;
             curves[i] = CurveOf(k, kp);
-            i++;
-        }
+        });
         return new ColorTimeline(slot, times, values, curves);
     }
 
     private AttachmentTimeline ReadAttachmentTimeline(int slot, JsonElement arr, string path)
     {
-        int n = Keys(arr, path);
-        var times = new float[n];
-        var names = new string?[n];
+        var names = new string?[KeyCount(arr, path)];
+        var times = ReadKeys(arr, path, (k, kp, i) => names[i] = Str(k, "name", kp));
+        return new AttachmentTimeline(slot, times, names);
+    }
+
+    // Reads the key times (checked to be in order) and hands each key to read(key, its path, its index).
+    private float[] ReadKeys(JsonElement arr, string path, Action<JsonElement, string, int> read)
+    {
+        var times = new float[KeyCount(arr, path)];
         int i = 0;
         foreach (var k in arr.EnumerateArray())
         {
             var kp = $"{path}[{i}]";
             Expect(k, JsonValueKind.Object, kp);
             times[i] = KeyTime(k, kp, times, i);
-            names[i] = Str(k, "name", kp);
+            read(k, kp, i);
             i++;
         }
-        return new AttachmentTimeline(slot, times, names);
+        return times;
     }
 
     // ---------- field helpers ----------
 
-    private int Keys(JsonElement arr, string path)
+    private int KeyCount(JsonElement arr, string path)
     {
         Expect(arr, JsonValueKind.Array, path);
         int n = arr.GetArrayLength();
@@ -279,11 +271,11 @@ internal sealed class SkeletonJson
         return t;
     }
 
-    private CurveKind CurveOf(JsonElement k, string path)
+    private KeyCurve CurveOf(JsonElement k, string path)
     {
         var name = Str(k, "curve", path);
-        if (name == null) return CurveKind.Linear;
-        if (!Curve.TryParse(name, out var kind)) Fail(path + ".curve", $"unknown curve '{name}' (linear, stepped or an ease name such as inOutSine)");
+        if (name == null) return KeyCurve.Linear;
+        if (!KeyCurve.TryParse(name, out var kind)) Fail(path + ".curve", $"unknown curve '{name}' (linear, stepped or an ease name such as inOutSine)");
         return kind;
     }
 

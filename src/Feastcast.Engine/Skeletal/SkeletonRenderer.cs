@@ -48,21 +48,6 @@ public sealed class SkeletonRenderer : Renderer, ISkeletonComponent
         if (Skeleton != null) SkeletonGeometry.Draw(ctx, Skeleton, SkeletonToWorld, Color);
     }
 
-    /// <summary>World corners of what a slot shows (e.g. the mouth, for hit tests); false when it shows nothing.</summary>
-    public bool TryGetSlotQuad(string slotName, Span<Vector2> corners)
-    {
-        var slot = Skeleton?.FindSlot(slotName);
-        return slot != null && SkeletonGeometry.TryGetSlotQuad(slot, SkeletonToWorld, corners);
-    }
-
-    /// <summary>World bounding box of what a slot shows; false when it shows nothing.</summary>
-    public bool TryGetSlotBounds(string slotName, out Rect bounds)
-    {
-        bounds = default;
-        var slot = Skeleton?.FindSlot(slotName);
-        return slot != null && SkeletonGeometry.TryGetSlotBounds(slot, SkeletonToWorld, out bounds);
-    }
-
     protected internal override void OnCloned(Component source)
     {
         _host = ((SkeletonRenderer)source)._host.CloneSettings();

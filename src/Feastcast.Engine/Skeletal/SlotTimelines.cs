@@ -6,7 +6,7 @@ namespace Feastcast.Engine.Skeletal;
 public sealed class ColorTimeline : CurveTimeline
 {
     public int SlotIndex { get; }
-    public ColorTimeline(int slotIndex, float[] times, float[] rgba, CurveKind[] curves) : base(times, rgba, curves, 4) { SlotIndex = slotIndex; }
+    public ColorTimeline(int slotIndex, float[] times, float[] rgba, KeyCurve[] curves) : base(times, rgba, curves, 4) { SlotIndex = slotIndex; }
 
     protected override void Set(Skeleton skeleton, ReadOnlySpan<float> v) =>
         skeleton.Slots[SlotIndex].AppliedColor = new Color(v[0], v[1], v[2], v[3]);

@@ -33,10 +33,10 @@ public abstract class CurveTimeline : Timeline
     /// <summary>Values, <see cref="Stride"/> per key.</summary>
     public float[] Values { get; }
     /// <summary>Curve from each key to the next.</summary>
-    public CurveKind[] Curves { get; }
+    public KeyCurve[] Curves { get; }
     public int Stride { get; }
 
-    protected CurveTimeline(float[] times, float[] values, CurveKind[] curves, int stride) : base(times)
+    protected CurveTimeline(float[] times, float[] values, KeyCurve[] curves, int stride) : base(times)
     {
         if (stride < 1 || stride > 4) throw new ArgumentOutOfRangeException(nameof(stride));
         if (values.Length != times.Length * stride || curves.Length != times.Length)
@@ -66,7 +66,7 @@ public abstract class CurveTimeline : Timeline
         }
         float t0 = Times[key], t1 = Times[key + 1];
         float p = t1 > t0 ? (time - t0) / (t1 - t0) : 1f;
-        float e = Curve.Evaluate(Curves[key], Math.Clamp(p, 0f, 1f));
+        float e = Curves[key].Evaluate(Math.Clamp(p, 0f, 1f));
         for (int j = 0; j < n; j++)
         {
             float a = Values[i0 + j], b = Values[i0 + n + j];

@@ -86,6 +86,24 @@ public class PointerRoutingTests
         Assert.Empty(log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pressed_object_that_goes_away_gets_nothing_more_and_its_parent_gets_nothing_it_did_not_see(bool destroy)
+    {
+        var w = new UITestWorld();
+        var log = new List<string>();
+        var parent = w.Box("parent", null, 0, 0, 400, 400, graphic: false);
+        Rec(parent, log);
+        var child = w.Box("child", parent.Transform, 0, 0, 200, 200);
+        Rec(child, log);
+        w.Press(0, 0);
+        if (destroy) SceneObject.Destroy(child); else child.SetActive(false);
+        w.Frame();
+        w.Release();
+        Assert.Equal(new[] { "child:down" }, log);
+    }
+
     [Fact]
     public void Clipper_hides_its_subtree_from_the_pointer()
     {

@@ -13,8 +13,8 @@ internal sealed class TestGraphic : Graphic
 }
 
 /// <summary>
-/// A runtime with input installed and one 1080 x 1920 canvas at scale 1, driven frame by frame.
-/// Points are given in canvas units (origin at the screen centre, Y up).
+/// A runtime with input installed and one canvas (1080 x 1920 screen pixels unless told), driven frame
+/// by frame. Points are given in canvas units (origin at the screen centre, Y up).
 /// </summary>
 internal sealed class UITestWorld
 {
@@ -24,16 +24,17 @@ internal sealed class UITestWorld
     public Canvas Canvas { get; }
     private Vector2 _last;
 
-    public UITestWorld()
+    public UITestWorld(int screenWidth = 1080, int screenHeight = 1920)
     {
-        Screen.SetSize(1080, 1920);
+        Screen.SetSize(screenWidth, screenHeight);
         Runtime = new Runtime();
         Input = InputSystem.Install(Runtime);
         Canvas = SceneObject.CreateUI("Canvas").AddComponent<Canvas>();
         Frame();
     }
 
-    public static Vector2 ToScreen(Vector2 canvasPoint) => new(540 + canvasPoint.X, 960 - canvasPoint.Y);
+    public static Vector2 ToScreen(Vector2 canvasPoint) =>
+        new(Screen.Width * 0.5f + canvasPoint.X * Screen.Width / 1080f, Screen.Height * 0.5f - canvasPoint.Y * Screen.Width / 1080f);
 
     /// <summary>A centred-anchor UI object at (x, y) of size (w, h), with a test graphic unless told otherwise.</summary>
     public SceneObject Box(string name, Transform? parent, float x, float y, float w, float h, bool graphic = true)

@@ -171,6 +171,39 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
+    public void Fading_out_blends_slot_colours_and_switches_attachments_halfway()
+    {
+        var tint = _state.SetAnimation(0, "Tint", false);   // black at its start
+        var blink = _state.SetAnimation(1, "Blink", false);
+        Step(0.5f);                                          // eyes closed from 0.5
+        tint.TimeScale = blink.TimeScale = 0f;               // hold these poses while they fade
+        tint.TrackTime = 0f;
+        _state.SetEmptyAnimations(1f);
+        var body = _sk.FindSlot("body")!;
+        var eyes = _sk.FindSlot("eyes")!;
+
+        Step(0.25f);
+        Assert.Equal(0.25f, body.AppliedColor.R, 3);         // a quarter of the way back to the slot's white
+        Assert.Equal("eyes_closed", eyes.AppliedAttachmentName);
+        Step(0.5f);
+        Assert.Equal(0.75f, body.AppliedColor.G, 3);
+        Assert.Equal("eyes_open", eyes.AppliedAttachmentName);
+    }
+
+    [Theory]
+    [InlineData(0.4f, "eyes_open")]
+    [InlineData(0.6f, "eyes_closed")]
+    public void A_track_below_half_alpha_leaves_attachments_to_the_tracks_under_it(float alpha, string expected)
+    {
+        _state.SetAnimation(0, "Blink", false);              // open at 0
+        var top = _state.SetAnimation(1, "Blink", false);
+        top.TrackTime = 0.5f;                                // closed
+        top.Alpha = alpha;
+        Step(0f);
+        Assert.Equal(expected, _sk.FindSlot("eyes")!.AppliedAttachmentName);
+    }
+
+    [Fact]
     public void A_one_shot_between_empty_fades_plays_and_leaves_the_track_empty()
     {
         _state.SetAnimation(0, "Hold", true);

@@ -146,6 +146,13 @@ public sealed class SkeletonComponentTests : IDisposable
             Near(Vector2.Transform(hand.WorldPosition, r.SkeletonToWorld), follower.Transform.Position2);
             Assert.Equal(0f, SkeletonMath.AngleDelta(hand.WorldRotation, follower.Transform.Rotation), 2);
         }
+
+        SceneObject.Destroy(r.SceneObject);
+        _host.Step();                               // gone at the end of this frame
+        var last = follower.Transform.Position2;
+        _host.Step(2);
+        Assert.Null(follower.Bone);                 // a destroyed rig is not followed any more
+        Assert.Equal(last, follower.Transform.Position2);
     }
 
     [Fact]
@@ -272,5 +279,35 @@ public sealed class SkeletonRenderTests
         Assert.True(RenderScene.Near(host.PixelAt(100, 100), Color.Red), RenderScene.Describe(host.PixelAt(100, 100)));
         Assert.True(RenderScene.Near(host.PixelAt(150, 50), Color.Green), RenderScene.Describe(host.PixelAt(150, 50)));
         Assert.True(RenderScene.Near(host.PixelAt(150, 150), Color.Blue), RenderScene.Describe(host.PixelAt(150, 150)));
+    }
+
+    [Fact]
+    public void A_rotated_bone_turns_the_picture_with_it()
+    {
+        using var host = new GpuTestHost(200, 200);
+        RenderScene.Camera(host, Color.Blue);
+        var data = SkeletonData.Parse("""
+            { "bones": [ { "name": "root" }, { "name": "turn", "parent": "root", "rotation": 90 } ],
+              "slots": [ { "name": "pic", "bone": "turn", "attachment": "pic" } ],
+              "skins": { "default": { "pic": { "pic": { } } } } }
+            """, "turn.json");
+        // 40 x 40 pixels: the top half red, the bottom half green
+        var px = new byte[40 * 40 * 4];
+        for (int y = 0; y < 40; y++)
+            for (int x = 0; x < 40; x++)
+            {
+                int i = (y * 40 + x) * 4;
+                px[i] = (byte)(y < 20 ? 255 : 0); px[i + 1] = (byte)(y < 20 ? 0 : 255); px[i + 3] = 255;
+            }
+        var sprite = new Sprite("halves", ImageCodec.CreateTexture("halves", 40, 40, px), new Rect(0, 0, 40, 40), new Vector2(0.5f, 0.5f));
+        var r = new SceneObject("rig").AddComponent<SkeletonRenderer>();
+        r.SkeletonData = data;
+        r.Initialize();
+        r.Skeleton!.DefaultSkin!.GetAttachment(0, "pic")!.Sprite = sprite;
+
+        host.Step();
+        // turned a quarter counter-clockwise, the picture's top now points left
+        Assert.True(RenderScene.Near(host.PixelAt(90, 100), Color.Red), RenderScene.Describe(host.PixelAt(90, 100)));
+        Assert.True(RenderScene.Near(host.PixelAt(110, 100), Color.Green), RenderScene.Describe(host.PixelAt(110, 100)));
     }
 }

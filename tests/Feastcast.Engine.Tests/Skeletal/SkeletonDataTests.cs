@@ -31,6 +31,34 @@ public sealed class SkeletonDataTests
         Assert.Equal(2f, data.FindAnimation("Raise")!.Duration);
     }
 
+    [Fact]
+    public void The_documented_example_loads_without_problems()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Feastcast.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var doc = File.ReadAllText(Path.Combine(dir!.FullName, "docs", "SKELETON.md"));
+        int start = doc.IndexOf("```json", StringComparison.Ordinal) + 7;
+        var json = doc[start..doc.IndexOf("```", start, StringComparison.Ordinal)];
+
+        var data = SkeletonData.Parse(json, "SKELETON.md");
+        Assert.Equal("streamer", data.Name);
+        Assert.Equal(3f, data.FindAnimation("Home/Idle")!.Duration);
+        Assert.Empty(data.FindProblems());
+    }
+
+    [Fact]
+    public void Attachment_names_no_skin_has_are_reported_with_their_field()
+    {
+        Assert.Empty(SkeletonFixture.CommonData().FindProblems());
+        var data = SkeletonFixture.Data("""
+            "Wink": { "slots": { "eyes": { "attachment": [ { "time": 0, "name": "eyes_open" }, { "time": 1, "name": "eyes_shut" }, { "time": 2, "name": null } ] } } }
+            """);
+        Assert.Equal(new[] { "animations.Wink.slots.eyes.attachment[1].name: no skin has 'eyes_shut'" }, data.FindProblems());
+        var slotOnly = SkeletonData.Parse("""{ "bones": [ { "name": "r" } ], "slots": [ { "name": "s", "bone": "r", "attachment": "ghost" } ] }""", "s.json");
+        Assert.Equal(new[] { "slots[0].attachment: no skin has 'ghost' for slot 's'" }, slotOnly.FindProblems());
+    }
+
     public static TheoryData<string, string> MalformedFiles => new()
     {
         { """{ "slots": [] }""", "field 'bones'" },
@@ -62,23 +90,37 @@ public sealed class SkeletonDataTests
         Assert.Contains(expected, ex.Message);
     }
 
-    [Fact]
-    public void Curve_names_parse_in_any_case_and_eases_keep_their_ends()
+    [Theory]
+    [InlineData("inOutSine", 0.5f, 0.5f)]
+    [InlineData("INQUAD", 0.5f, 0.25f)]
+    [InlineData("linear", 0.3f, 0.3f)]
+    [InlineData("stepped", 0.99f, 0f)]
+    [InlineData("stepped", 1f, 1f)]
+    public void Curve_names_parse_in_any_case(string name, float t, float expected)
     {
-        Assert.True(Curve.TryParse("inOutSine", out var k));
-        Assert.Equal(CurveKind.InOutSine, k);
-        Assert.True(Curve.TryParse("OUTBACK", out k));
-        Assert.Equal(CurveKind.OutBack, k);
-        Assert.False(Curve.TryParse("sideways", out _));
-        foreach (var kind in Enum.GetValues<CurveKind>())
-        {
-            Assert.Equal(0f, Curve.Evaluate(kind, 0f), 4);
-            Assert.Equal(1f, Curve.Evaluate(kind, 1f), 4);
-        }
-        Assert.Equal(0.5f, Curve.Evaluate(CurveKind.InOutSine, 0.5f), 4);
-        Assert.Equal(0.25f, Curve.Evaluate(CurveKind.InQuad, 0.5f), 4);
-        Assert.True(Curve.Evaluate(CurveKind.OutBack, 0.8f) > 1f); // overshoots before settling
+        Assert.True(KeyCurve.TryParse(name, out var curve));
+        Assert.Equal(expected, curve.Evaluate(t), 4);
     }
+
+    [Fact]
+    public void Every_ease_keeps_its_ends_and_back_eases_overshoot()
+    {
+        foreach (var ease in Enum.GetValues<Feastcast.Engine.Tweening.Ease>())
+        {
+            Assert.True(KeyCurve.TryParse(ease.ToString(), out var curve));
+            Assert.Equal(0f, curve.Evaluate(0f), 4);
+            Assert.Equal(1f, curve.Evaluate(1f), 4);
+        }
+        Assert.True(KeyCurve.TryParse("outBack", out var back));
+        Assert.True(back.Evaluate(0.8f) > 1f);
+    }
+
+    [Theory]
+    [InlineData("sideways")]
+    [InlineData("3")]
+    [InlineData("InSine, OutSine")]
+    [InlineData("")]
+    public void Unknown_curve_names_are_refused(string name) => Assert.False(KeyCurve.TryParse(name, out _));
 }
 
 public sealed class SkeletonDataLoaderTests : IDisposable

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feastcast.Engine.Input;
 using Feastcast.Engine.Tests.Input;
 using Feastcast.Engine.UI;
 using Feastcast.Engine.UI.Widgets;
@@ -34,6 +35,29 @@ public class ScrollViewTests
         Assert.True(s.IsDragging);
         w.Release();
         Assert.False(s.IsDragging);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]   // half-size screen: one screen pixel is two design pixels
+    [InlineData(2160, 3840)]
+    public void Drag_distance_is_measured_in_design_pixels_whatever_the_screen_size(int sw, int sh)
+    {
+        try
+        {
+            var w = new UITestWorld(sw, sh);
+            var view = w.Box("view", null, 0, 0, 400, 400);
+            var content = w.Box("content", view.Transform, 0, 0, 400, 2000, graphic: false).RequireRect;
+            var s = view.AddComponent<ScrollView>();
+            s.Content = content;
+            s.Horizontal = false;
+            w.Frame();
+            w.Swipe(new Vector2(0, -100), new Vector2(0, 100), 10, release: false);
+            Assert.Equal(180f, content.AnchoredPosition.Y, 2); // the first 20 design px start the drag
+            Assert.Equal(10f * sw / 1080f, EventSystem.PixelDragThreshold, 3);
+            w.Release();
+        }
+        finally { Feastcast.Engine.Core.Screen.SetSize(1080, 1920); }
     }
 
     [Fact]
@@ -108,6 +132,25 @@ public class ScrollViewTests
         // 0 is the bottom / left edge: the content's hidden part is 1000 wide and 1600 tall
         Assert.Equal(-1000f * value, content.AnchoredPosition.X, 2);
         Assert.Equal(1600f * (1 - value), content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void Normalized_position_set_right_after_adding_grid_items_sees_the_grown_content()
+    {
+        var (w, s, content) = Make(contentH: 10);
+        var grid = content.SceneObject.AddComponent<Feastcast.Engine.UI.Layout.GridLayoutGroup>();
+        grid.CellSize = new Vector2(100, 100);
+        grid.Constraint = Feastcast.Engine.UI.Layout.GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 4;
+        content.SceneObject.AddComponent<Feastcast.Engine.UI.Layout.ContentSizeFitter>().VerticalFit =
+            Feastcast.Engine.UI.Layout.FitMode.PreferredSize;
+        w.Frame();
+        for (int i = 0; i < 40; i++) w.Box("item" + i, content, 0, 0, 10, 10);
+        s.VerticalNormalizedPosition = 0; // same frame: the pending layout runs first
+        Assert.Equal(1000f, content.Height, 3);
+        Assert.Equal(600f, content.AnchoredPosition.Y, 2);
+        w.Frame(30);
+        Assert.Equal(600f, content.AnchoredPosition.Y, 2); // and it stays there
     }
 
     [Fact]
