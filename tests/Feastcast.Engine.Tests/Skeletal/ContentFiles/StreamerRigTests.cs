@@ -171,7 +171,7 @@ public sealed class StreamerRigTests
 
     [Theory]
     [MemberData(nameof(RigNames))]
-    public void Every_region_picture_exists(string rig)
+    public void Every_region_picture_exists_and_every_named_attachment_is_in_a_skin(string rig)
     {
         var data = Rig(rig);
         var missing = new List<string>();
@@ -183,6 +183,7 @@ public sealed class StreamerRigTests
                 if (!File.Exists(file)) missing.Add($"{skin.Name}/{name}: {region.SpritePath}");
             }
         Assert.True(missing.Count == 0, $"{rig}: missing pictures:\n" + string.Join("\n", missing));
+        Assert.Empty(data.FindProblems());
     }
 
     [Theory]
