@@ -216,10 +216,10 @@ def mouth_shape(kind):
         elif kind == "smile":
             s.path(TP(("M", 116, 157), ("Q", 128, 167, 140, 157)), "none", OUTLINE, 6)
         elif kind == "wide":       # waiting for food: a big round "aah"
-            s.path(P(("M", mx - 30, my - 12), ("Q", mx, my - 22, mx + 30, my - 12), ("Q", mx + 34, my + 36, mx, my + 38),
-                     ("Q", mx - 34, my + 36, mx - 30, my - 12), ("Z",)), MOUTH_INSIDE, OUTLINE, OW_SMALL)
-            s.ellipse(mx, my + 24, 18, 10, TONGUE, None, 0)
-            s.path(P(("M", mx - 18, my - 15), ("Q", mx, my - 9, mx + 18, my - 15)), "#FFFFFF", None, 0)
+            s.path(P(("M", mx - 38, my - 14), ("Q", mx, my - 28, mx + 38, my - 14), ("Q", mx + 44, my + 50, mx, my + 52),
+                     ("Q", mx - 44, my + 50, mx - 38, my - 14), ("Z",)), MOUTH_INSIDE, OUTLINE, OW_SMALL)
+            s.ellipse(mx, my + 34, 24, 13, TONGUE, None, 0)
+            s.path(P(("M", mx - 24, my - 18), ("Q", mx, my - 10, mx + 24, my - 18)), "#FFFFFF", None, 0)
         elif kind == "bite":       # teeth closing on the food
             s.path(P(("M", mx - 28, my - 6), ("Q", mx, my - 14, mx + 28, my - 6), ("Q", mx + 26, my + 22, mx, my + 24),
                      ("Q", mx - 26, my + 22, mx - 28, my - 6), ("Z",)), MOUTH_INSIDE, OUTLINE, OW_SMALL)
