@@ -83,10 +83,12 @@ def eye(k):
         s.circle(x + 9, y - ry * 0.36, rx * 0.42, "#FFFFFF", None, 0)
         s.circle(x - 10, y + ry * 0.46, rx * 0.19, "#FFFFFF", None, 0)
         if look.get("eye_kind") == "sleepy":
-            s.path(P(("M", x - rx - 3, y - 1), ("L", x - rx - 3, y - ry - 4), ("L", x + rx + 3, y - ry - 4), ("L", x + rx + 3, y - 1),
-                     ("Q", x, y - 20, x - rx - 3, y - 1), ("Z",)), skin_at(s, look), None, 0)
-            s.path(P(("M", x - rx - 6, y - 2), ("Q", x, y - 22, x + rx + 6, y - 2)), "none", OUTLINE, 8)
-            s.path(P(("M", x + k * (rx + 2), y - 6), ("Q", x + k * (rx + 12), y - 8, x + k * (rx + 16), y - 16)), "none", OUTLINE, 5)
+            # the upper lid lowered to a soft, nearly level line: sleepy but smiling, not cross
+            s.path(P(("M", x - rx - 3, y - 4), ("L", x - rx - 3, y - ry - 4), ("L", x + rx + 3, y - ry - 4), ("L", x + rx + 3, y - 4),
+                     ("Q", x, y - 24, x - rx - 3, y - 4), ("Z",)), skin_at(s, look), None, 0)
+            s.path(P(("M", x - rx - 5, y - 3), ("Q", x, y - 26, x + rx + 5, y - 3)), "none", OUTLINE, 8)
+            s.circle(x + 8, y + 1, rx * 0.3, "#FFFFFF", None, 0)
+            s.path(P(("M", x + k * (rx + 3), y - 4), ("Q", x + k * (rx + 11), y - 4, x + k * (rx + 15), y + 2)), "none", OUTLINE, 5)
         else:
             s.path(arc(x, y, rx + 1, 200, 340, "M"), "none", OUTLINE, 8)
             s.path(P(("M", x + k * (rx - 4), y - ry * 0.62), ("Q", x + k * (rx + 8), y - ry * 0.8, x + k * (rx + 13), y - ry * 1.02)),
