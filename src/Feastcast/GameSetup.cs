@@ -34,6 +34,7 @@ public static class GameSetup
         Log.Info("sprites ready: " + atlas);
         RemoteServicesManager.LoadSettingsList();
         DataBaseManager.RemoteBoolReader = ZT_Data.GetBoolData;
+        SystemCheck.WifiSettingsOpener = Sound.NativeUtils.GoToWifiSetting;
         MainSceneLayout.Install(withServices: platform);
     }
 }

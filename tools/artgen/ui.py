@@ -1,7 +1,7 @@
 """The shared UI kit: buttons, panels, bubbles, icons, guides, curtain, effects."""
 import math
 
-from svg import (OUTLINE, OW, Svg, blob, darken, heart, lighten, num, pts, rrect, star)
+from svg import (OUTLINE, OW, Svg, blob, darken, heart, num, pts, rrect, star)
 
 PINK = ("#FF9DBF", "#F25C8F")
 MINT = ("#96E8CB", "#45C39A")
@@ -85,10 +85,8 @@ def popup_frame():
            % (pts(4 + r, 4), num(w - 4 - r), num(r), num(r), pts(w - 4, 4 + r), num(4 + band),
               num(4), num(4 + r), num(r), num(r), pts(4 + r, 4)), PINK)
     s.shine_stroke("M%s H%s" % (pts(4 + r, 26), num(w - 4 - r)), sw=10, opacity=0.6)
-    # dotted seam under the band
-    for i in range(14):
-        x = 60 + i * (w - 120) / 13
-        s.circle(x, 4 + band + 18, 5, "#FFC6D8", None, 0)
+    # a stitch line under the band (solid, so it stretches cleanly in the slice)
+    s.path("M%s H%s" % (pts(40, 4 + band + 18), num(w - 40)), "none", "#FFC6D8", 5)
     return s
 
 
@@ -568,7 +566,7 @@ def cute_face(s, cx, cy, k, mouth="w", blush="#FF8FA3"):
                "#E0566F", OUTLINE, max(3, 4 * k))
 
 
-def mascot():
+def mascot(sad=False):
     w, h = 320, 340
     s = Svg(w, h)
     # body: a soft mochi blob
@@ -579,9 +577,30 @@ def mascot():
     s.path("M104 86 Q108 112 112 130 M160 64 V130 M216 86 Q212 112 208 130", "none", "#D8CCC4", 5)
     s.path(rrect(90, 128, 140, 34, 14), PINK)
     s.shine(120, 40, 18, 9, rot=-20)
-    cute_face(s, 160, 236, 1.5, mouth="d")
+    cute_face(s, 160, 236, 1.5, mouth="o" if sad else "d")
+    if sad:
+        # worried brows and a sweat drop
+        for dx in (-1, 1):
+            s.path("M%s L%s" % (pts(160 + dx * 26, 204), pts(160 + dx * 50, 210)), "none", OUTLINE, 5)
+        s.path("M258 180 Q246 200 252 210 Q262 218 270 208 Q274 196 258 180 Z", ("#D9F1FF", "#8FCBF2"), OUTLINE, 4)
     s.ellipse(70, 282, 16, 12, "#FFE3CF", extra='transform="rotate(30 70 282)"')
     s.ellipse(250, 282, 16, 12, "#FFE3CF", extra='transform="rotate(-30 250 282)"')
+    return s
+
+
+def loading_screen():
+    s = Svg(1080, 1920)
+    s.rect(0, 0, 1080, 1920, 0, ("#FFE9F1", "#FFD3E2"), None, 0)
+    for row in range(16):
+        for col in range(7):
+            x = 80 + col * 160 + (80 if row % 2 else 0)
+            y = 70 + row * 122
+            if (row + col) % 3 == 0:
+                s.path(heart(x, y, 16), "#FFFFFF", None, 0, opacity=0.6)
+            elif (row + col) % 3 == 1:
+                s.path(star(x, y, 16, 7, round_=0.2), "#FFFFFF", None, 0, opacity=0.6)
+            else:
+                s.circle(x, y, 8, "#FFFFFF", None, 0, opacity=0.6)
     return s
 
 
@@ -678,6 +697,115 @@ def load_cookie():
     return s
 
 
+# ---- screens: rays, ribbon, photo post, badges ------------------------------------
+
+def rays():
+    """Soft light rays that spin behind a reward."""
+    d = 512
+    s = Svg(d, d)
+    c = d / 2
+    g = s.rad("#FFFFFF", "#FFF3B0", 0.5, 0.5, 0.5)
+    for i in range(12):
+        a0 = math.radians(i * 30 - 7)
+        a1 = math.radians(i * 30 + 7)
+        s.path("M%s L%s L%s Z" % (pts(c, c), pts(c + c * math.cos(a0), c + c * math.sin(a0)),
+                                  pts(c + c * math.cos(a1), c + c * math.sin(a1))), g, None, 0, opacity=0.55)
+    s.circle(c, c, c * 0.3, "#FFFFFF", None, 0, opacity=0.5)
+    return s
+
+
+def ribbon():
+    w, h = 600, 150
+    s = Svg(w, h)
+    for k in (-1, 1):
+        x = 0 if k < 0 else w
+        s.path("M%s L%s L%s L%s L%s Z" % (pts(x - k * 4, 50), pts(x - k * 110, 50), pts(x - k * 110, 140),
+                                          pts(x - k * 4, 140), pts(x - k * 40, 95)), darken(PINK[1], 0.15))
+    s.path(rrect(70, 14, w - 140, 104, 24), PINK)
+    s.shine_stroke("M%s H%s" % (pts(104, 32), num(w - 104)), sw=8, opacity=0.6)
+    return s
+
+
+def photo_frame():
+    w, h = 360, 420
+    s = Svg(w, h)
+    s.path(rrect(6, 10, w - 12, h - 14, 24), darken(WHITE[1], 0.1))
+    s.path(rrect(6, 4, w - 12, h - 14, 24), WHITE)
+    s.path(rrect(30, 28, w - 60, h - 130, 10), "none", "#E3D7CF", 4)
+    s.path("M%s H%s" % (pts(160, 10), num(200)), "none", "#FFC6D8", 18, opacity=0.85)
+    return s
+
+
+def badge_new():
+    w, h = 120, 60
+    s = Svg(w, h)
+    s.path(rrect(4, 4, w - 8, h - 8, (h - 8) / 2), RED)
+    s.shine_stroke("M%s H%s" % (pts(26, 14), num(w - 26)), sw=5, opacity=0.6)
+    return s
+
+
+def icon_comment():
+    s = Svg(100, 90)
+    s.path("M20 10 H80 Q94 10 94 24 V54 Q94 68 80 68 H44 L24 84 L28 68 H20 Q6 68 6 54 V24 Q6 10 20 10 Z", SKY)
+    for x in (32, 50, 68):
+        s.circle(x, 39, 6, "#FFFFFF", None, 0)
+    return s
+
+
+def confetti(kind):
+    s = Svg(40, 40)
+    col = (PINK, YELLOW, MINT, SKY)[kind]
+    if kind % 2:
+        s.path(rrect(8, 14, 24, 12, 4), col, OUTLINE, 3, extra='transform="rotate(25 20 20)"')
+    else:
+        s.circle(20, 20, 11, col, OUTLINE, 3)
+    return s
+
+
+# ---- home buttons ready to use (icon on its round back, locked variants greyed with a lock) ----
+
+def home_button(colours, icon, icon_size, locked):
+    s = Svg(170, 170)
+    s.embed(round_button(170, colours)[0])
+    k = 112.0 / max(icon_size)
+    s.group("translate(%s %s) scale(%s)" % (num(85 - icon_size[0] * k / 2), num(80 - icon_size[1] * k / 2), num(k)))
+    icon(s)
+    s.end()
+    if locked:
+        from food import locked_tint  # the same greys as the locked dish icons
+        s.recolour(locked_tint)
+        s.embed(icon_lock(56, 67), "translate(110 100)")
+    return s
+
+
+def live_button():
+    w, h = 420, 170
+    s = Svg(w, h)
+    s.embed(pill_button(w, h, RED, lip=14))
+    s.circle(86, 72, 30, "#FFFFFF", OUTLINE, 6)
+    s.circle(86, 72, 14, RED, None, 0)
+    return s
+
+
+def head_pat():
+    s = Svg(140, 140)
+    for i, x in enumerate((44, 66, 88, 110)):
+        top = (34, 24, 26, 36)[i]
+        s.path(rrect(x - 11, top, 22, 70, 11), SKIN)
+    s.path(rrect(28, 62, 96, 58, 26), SKIN)
+    s.path("M30 92 Q12 80 16 66 Q22 56 36 68", SKIN)
+    s.shine(52, 78, 10, 5, rot=0)
+    s.path(heart(120, 22, 11), PINK, OUTLINE, 4)
+    s.path(heart(20, 30, 8), PINK, OUTLINE, 4)
+    return s
+
+
+def star_empty():
+    s = Svg(100, 100)
+    s.path(star(50, 54, 44, 20, round_=0.18), GREY, OUTLINE, 5)
+    return s
+
+
 # ---- lucky wheel -------------------------------------------------------------
 
 WHEEL_COLOURS = (PINK, YELLOW, MINT, SKY, LILAC, ("#FFC69C", "#FF9A5A"))
@@ -740,6 +868,13 @@ def wheel_hub():
     s.circle(85, 83, 76, GOLD)
     s.shine(58, 52, 18, 9, rot=-35)
     return s
+
+
+def into(icon_fn):
+    """Turns an icon function (which makes its own Svg) into one that draws into a given Svg."""
+    def draw(s):
+        s.embed(icon_fn())
+    return draw
 
 
 def build():
@@ -820,9 +955,29 @@ def build():
     put("UI/Transition/Hole", curtain_hole())
     put("UI/Transition/Fill", curtain_fill())
     put("UI/Transition/Mascot", mascot())
+    put("UI/Popup/MascotSad", mascot(sad=True))
+    put("UI/Screen/Loading", loading_screen())
 
     for i, f in enumerate((load_donut, load_onigiri, load_cupcake, load_strawberry, load_pudding, load_cookie), 1):
         put("UI/Loading/%d" % i, f())
+
+    for name, col, f, size in (("Dining", MINT, icon_dining, (140, 140)), ("Room", SKY, icon_room, (140, 140)),
+                               ("DressUp", PINK, icon_dressup, (140, 140)), ("Wheel", YELLOW, icon_wheel, (140, 140)),
+                               ("Settings", LILAC, icon_settings, (120, 120))):
+        draw = into(f)
+        put("UI/Home/%sButton" % name, home_button(col, draw, size, False))
+        if name in ("Dining", "Room"):
+            put("UI/Home/%sButtonLocked" % name, home_button(col, draw, size, True))
+    put("UI/Home/LiveButton", live_button(), nine([150, 70, 70, 60]))
+    put("UI/Icon/HeadPat", head_pat())
+    put("UI/Icon/StarEmpty", star_empty())
+    put("UI/Effect/Rays", rays())
+    put("UI/Ribbon", ribbon(), nine([120, 40, 120, 40]))
+    put("UI/Photo/Frame", photo_frame(), nine([60, 120, 60, 60]))
+    put("UI/Badge/New", badge_new(), nine([30, 0, 30, 0]))
+    put("UI/Icon/Comment", icon_comment())
+    for i in range(4):
+        put("UI/Effect/Confetti%d" % (i + 1), confetti(i))
 
     put("UI/Wheel/Disc", wheel_disc())
     put("UI/Wheel/Frame", wheel_frame())

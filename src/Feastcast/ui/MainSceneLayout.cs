@@ -63,6 +63,7 @@ public static class MainSceneLayout
         spawner.assetTrans = assets.Transform;
 
         SoundManagerPrefab.Build(scene.Managers.Transform);
+        new SceneObject("VibrationController", scene.Managers.Transform).AddComponent<VibrationController>();
 
         var notiCanvas = UiKit.Canvas("NotificationCanvas", NotificationCanvasOrder);
         var noti = UiKit.Label(notiCanvas.Transform, "Notification", "", 56, new Vector2(980, 140), new Vector2(0, 380), Color.White);
