@@ -72,8 +72,10 @@ public sealed class MoneyUIController : Component, IMoneyCounterView
         long dir = to > from ? 1 : -1;
         var wait = Wait.Seconds(time * step / k);
         long shown = from;
+        // every step is held for its wait, the last one too, so the count is seen in full and lasts `time`
         while (true)
         {
+            yield return wait;
             long remaining = (to - shown) * dir;
             if (step >= remaining)
             {
@@ -81,7 +83,6 @@ public sealed class MoneyUIController : Component, IMoneyCounterView
                 Show();
                 yield break;
             }
-            yield return wait;
             shown += dir * step;
             Display(shown);
         }
