@@ -25,15 +25,16 @@ public sealed class EffectsFixture : IDisposable
             path.StartsWith("Sounds/", StringComparison.Ordinal) ? new AudioClip(path, 100, 1, new float[1000]) : null;
     }
 
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly DataBaseManager Db;
     public readonly UIManager Ui;
     public readonly SoundManager Sound;
     public readonly Canvas Canvas;
     private readonly LongClips _clips = new();
 
-    public EffectsFixture(int seed = 4321)
+    public EffectsFixture(int seed = 4321, HeadlessHost? host = null)
     {
+        Host = host ?? new HeadlessHost();
         ConsoleLogSink.Enabled = false;
         KeyValueStore.Backend = new MemoryKeyValueBackend();
         GameRandom.SetSeed(seed);
