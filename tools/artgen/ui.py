@@ -1,7 +1,7 @@
 """The shared UI kit: buttons, panels, bubbles, icons, guides, curtain, effects."""
 import math
 
-from svg import (OUTLINE, OW, Svg, blob, darken, heart, lighten, num, pts, rrect, star)
+from svg import (OUTLINE, OW, Svg, blob, darken, heart, num, pts, rrect, star)
 
 PINK = ("#FF9DBF", "#F25C8F")
 MINT = ("#96E8CB", "#45C39A")
@@ -85,10 +85,8 @@ def popup_frame():
            % (pts(4 + r, 4), num(w - 4 - r), num(r), num(r), pts(w - 4, 4 + r), num(4 + band),
               num(4), num(4 + r), num(r), num(r), pts(4 + r, 4)), PINK)
     s.shine_stroke("M%s H%s" % (pts(4 + r, 26), num(w - 4 - r)), sw=10, opacity=0.6)
-    # dotted seam under the band
-    for i in range(14):
-        x = 60 + i * (w - 120) / 13
-        s.circle(x, 4 + band + 18, 5, "#FFC6D8", None, 0)
+    # a stitch line under the band (solid, so it stretches cleanly in the slice)
+    s.path("M%s H%s" % (pts(40, 4 + band + 18), num(w - 40)), "none", "#FFC6D8", 5)
     return s
 
 
@@ -678,6 +676,135 @@ def load_cookie():
     return s
 
 
+# ---- screens: rays, ribbon, photo post, badges ------------------------------------
+
+def rays():
+    """Soft light rays that spin behind a reward."""
+    d = 512
+    s = Svg(d, d)
+    c = d / 2
+    g = s.rad("#FFFFFF", "#FFF3B0", 0.5, 0.5, 0.5)
+    for i in range(12):
+        a0 = math.radians(i * 30 - 7)
+        a1 = math.radians(i * 30 + 7)
+        s.path("M%s L%s L%s Z" % (pts(c, c), pts(c + c * math.cos(a0), c + c * math.sin(a0)),
+                                  pts(c + c * math.cos(a1), c + c * math.sin(a1))), g, None, 0, opacity=0.55)
+    s.circle(c, c, c * 0.3, "#FFFFFF", None, 0, opacity=0.5)
+    return s
+
+
+def ribbon():
+    w, h = 600, 150
+    s = Svg(w, h)
+    for k in (-1, 1):
+        x = 0 if k < 0 else w
+        s.path("M%s L%s L%s L%s L%s Z" % (pts(x - k * 4, 50), pts(x - k * 110, 50), pts(x - k * 110, 140),
+                                          pts(x - k * 4, 140), pts(x - k * 40, 95)), darken(PINK[1], 0.15))
+    s.path(rrect(70, 14, w - 140, 104, 24), PINK)
+    s.shine_stroke("M%s H%s" % (pts(104, 32), num(w - 104)), sw=8, opacity=0.6)
+    return s
+
+
+def photo_frame():
+    w, h = 360, 420
+    s = Svg(w, h)
+    s.path(rrect(6, 10, w - 12, h - 14, 24), darken(WHITE[1], 0.1))
+    s.path(rrect(6, 4, w - 12, h - 14, 24), WHITE)
+    s.path(rrect(30, 28, w - 60, h - 130, 10), "none", "#E3D7CF", 4)
+    s.path("M%s H%s" % (pts(160, 10), num(200)), "none", "#FFC6D8", 18, opacity=0.85)
+    return s
+
+
+def badge_new():
+    w, h = 120, 60
+    s = Svg(w, h)
+    s.path(rrect(4, 4, w - 8, h - 8, (h - 8) / 2), RED)
+    s.shine_stroke("M%s H%s" % (pts(26, 14), num(w - 26)), sw=5, opacity=0.6)
+    return s
+
+
+def icon_comment():
+    s = Svg(100, 90)
+    s.path("M20 10 H80 Q94 10 94 24 V54 Q94 68 80 68 H44 L24 84 L28 68 H20 Q6 68 6 54 V24 Q6 10 20 10 Z", SKY)
+    for x in (32, 50, 68):
+        s.circle(x, 39, 6, "#FFFFFF", None, 0)
+    return s
+
+
+def confetti(kind):
+    s = Svg(40, 40)
+    col = (PINK, YELLOW, MINT, SKY)[kind]
+    if kind % 2:
+        s.path(rrect(8, 14, 24, 12, 4), col, OUTLINE, 3, extra='transform="rotate(25 20 20)"')
+    else:
+        s.circle(20, 20, 11, col, OUTLINE, 3)
+    return s
+
+
+# ---- lucky wheel -------------------------------------------------------------
+
+WHEEL_COLOURS = (PINK, YELLOW, MINT, SKY, LILAC, ("#FFC69C", "#FF9A5A"))
+
+
+def wheel_disc():
+    """Six prize segments; segment k is centred 60k degrees clockwise from the top."""
+    d = 600
+    s = Svg(d, d)
+    c, r = d / 2, d / 2 - 8
+    for k in range(6):
+        a0 = math.radians(-90 + 60 * k - 30)
+        a1 = math.radians(-90 + 60 * k + 30)
+        col = WHEEL_COLOURS[k]
+        mid = math.radians(-90 + 60 * k)
+        g = s.lin(col[0], col[1], 0.5 + 0.5 * math.cos(mid), 0.5 + 0.5 * math.sin(mid), 0.5, 0.5)
+        s.path("M%s L%s A%s %s 0 0 1 %s Z" % (pts(c, c), pts(c + r * math.cos(a0), c + r * math.sin(a0)), num(r), num(r),
+                                              pts(c + r * math.cos(a1), c + r * math.sin(a1))), g, OUTLINE, 5)
+        # a coin near the rim of each segment; the prize text goes between it and the hub
+        cx, cy = c + r * 0.78 * math.cos(mid), c + r * 0.78 * math.sin(mid)
+        s.embed(coin(56, 4), "translate(%s %s)" % (num(cx - 28), num(cy - 28)))
+    s.circle(c, c, r, "none", OUTLINE, 8)
+    s.circle(c, c, r - 14, "none", "#FFFFFF", 4, opacity=0.6)
+    return s
+
+
+def wheel_frame():
+    d = 700
+    s = Svg(d, d)
+    c = d / 2
+    s.path("M%s A%s %s 0 1 0 %s A%s %s 0 1 0 %s Z M%s A%s %s 0 1 1 %s A%s %s 0 1 1 %s Z"
+           % (pts(c, 6), num(c - 6), num(c - 6), pts(c, d - 6), num(c - 6), num(c - 6), pts(c, 6),
+              pts(c, 50), num(c - 50), num(c - 50), pts(c, d - 50), num(c - 50), num(c - 50), pts(c, 50)),
+           ("#FF9DBF", "#E8508A"), OUTLINE, 6, extra='fill-rule="evenodd"')
+    s.shine_stroke("M%s A%s %s 0 0 1 %s" % (pts(c - 240, 150), num(c - 28), num(c - 28), pts(c - 60, 30)), sw=8, opacity=0.6)
+    return s
+
+
+def wheel_light(on):
+    s = Svg(44, 44)
+    if on:
+        s.circle(22, 22, 16, ("#FFFBD6", "#FFD23F"), OUTLINE, 4)
+        s.shine(17, 16, 5, 3, opacity=0.9)
+    else:
+        s.circle(22, 22, 16, ("#FFFFFF", "#E9DCE2"), OUTLINE, 4)
+    return s
+
+
+def wheel_pointer():
+    s = Svg(100, 130)
+    s.path("M50 124 L14 46 Q8 10 50 8 Q92 10 86 46 Z", RED)
+    s.circle(50, 44, 14, "#FFFFFF")
+    s.shine(34, 28, 6, 3, rot=-30)
+    return s
+
+
+def wheel_hub():
+    s = Svg(170, 170)
+    s.circle(85, 89, 76, "#C98416")
+    s.circle(85, 83, 76, GOLD)
+    s.shine(58, 52, 18, 9, rot=-35)
+    return s
+
+
 def build():
     out = {}
 
@@ -759,6 +886,21 @@ def build():
 
     for i, f in enumerate((load_donut, load_onigiri, load_cupcake, load_strawberry, load_pudding, load_cookie), 1):
         put("UI/Loading/%d" % i, f())
+
+    put("UI/Effect/Rays", rays())
+    put("UI/Ribbon", ribbon(), nine([120, 40, 120, 40]))
+    put("UI/Photo/Frame", photo_frame(), nine([60, 120, 60, 60]))
+    put("UI/Badge/New", badge_new(), nine([30, 0, 30, 0]))
+    put("UI/Icon/Comment", icon_comment())
+    for i in range(4):
+        put("UI/Effect/Confetti%d" % (i + 1), confetti(i))
+
+    put("UI/Wheel/Disc", wheel_disc())
+    put("UI/Wheel/Frame", wheel_frame())
+    put("UI/Wheel/LightOn", wheel_light(True))
+    put("UI/Wheel/LightOff", wheel_light(False))
+    put("UI/Wheel/Pointer", wheel_pointer(), {"pivot": [0.5, 0.1]})
+    put("UI/Wheel/Hub", wheel_hub())
 
     put("UI/Effect/Coin", coin(72, 5))
     put("UI/Effect/Star", fx_star())

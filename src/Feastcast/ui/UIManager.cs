@@ -27,7 +27,16 @@ public sealed partial class UIManager : ZSingleton<UIManager>, IMoneyCounterSour
     {
         base.Awake();
         if (Instance != this) return;
+        SetPlatform();
         OnCreateScreenFlow();
+    }
+
+    /// <summary>One finger at a time (every gesture is single-touch), a steady 60 frames a second without vertical sync.</summary>
+    private static void SetPlatform()
+    {
+        Engine.Input.Pointer.MultiTouchEnabled = false;
+        Engine.Platform.FrameRateSettings.VSync = false;
+        Engine.Platform.FrameRateSettings.TargetFrameRate = 60;
     }
 
     protected override void Start()
