@@ -12,7 +12,8 @@ namespace Feastcast.Effects;
 public static class RewardEffectPrefab
 {
     public const string CoinSprite = "UI/Effect/Coin";
-    public const int CanvasSortingOrder = 900;
+    // above screens, popups and the notification line, below the transition curtain
+    public const int CanvasSortingOrder = 850;
     public static readonly Vector2 CoinSize = new(72, 72);
 
     public static RewardEffectController Build(Transform? parent = null)

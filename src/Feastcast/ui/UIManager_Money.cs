@@ -4,33 +4,22 @@ using Feastcast.Engine.Core;
 
 namespace Feastcast.UI;
 
-/// <summary>The money counters on screen and the coin fly-in that pays money into them.</summary>
+/// <summary>The coin fly-in that pays money into the counters on screen.</summary>
 public sealed partial class UIManager
 {
     /// <summary>The reward burst of the main scene.</summary>
     public RewardEffectController? rewardEffectController;
 
-    private readonly List<MoneyUIController> _counterScan = new();
-
-    /// <summary>Replaces the registered counters with every money counter in the scene (inactive ones too if asked).</summary>
-    public void FindMoneyUiControllerInScene(bool includeInactive)
-    {
-        _counterScan.Clear();
-        SceneObject.Runtime.FindObjectsOfType(_counterScan, includeInactive);
-        var found = new IMoneyCounterView?[_counterScan.Count];
-        for (int i = 0; i < found.Length; i++) found[i] = _counterScan[i];
-        _counterScan.Clear();
-        moneyUiControllersIsActive = found;
-    }
-
     /// <summary>
     /// Flies coins from <paramref name="startTf"/> to <paramref name="finishTf"/> (by default the coin of the last
     /// registered counter) and credits <paramref name="value"/> as the first coin arrives, once.
-    /// Without an effect, a start or any counter to fly to, the money is credited at once: it is never lost.
+    /// Without a start or any counter to fly to, the money is credited at once: it is never lost.
     /// </summary>
     public void AddMoneyEffect(int value, Transform? startTf, Transform? finishTf, Action? actionOnComplete)
     {
         var target = finishTf.IsAlive() ? finishTf : DefaultMoneyTarget();
+        // the burst is built on first use when the scene did not bring one; its coin pool is kept from then on
+        if (!rewardEffectController.IsAlive() && startTf.IsAlive() && target != null) rewardEffectController = RewardEffectPrefab.Build();
         var fx = rewardEffectController;
         if (!fx.IsAlive() || !startTf.IsAlive() || target == null)
         {

@@ -39,7 +39,7 @@ public sealed class EffectsFixture : IDisposable
         KeyValueStore.Backend = new MemoryKeyValueBackend();
         GameRandom.SetSeed(seed);
         Resources.ClearCache();
-        Resources.AddLoader(_clips);
+        Resources.AddLoader(_clips, first: true);
         InputSystem.Install(Host.Runtime);
         TweenSystem.Install(Host.Runtime);
         AudioSystem.Install(Host.Runtime, output: false);

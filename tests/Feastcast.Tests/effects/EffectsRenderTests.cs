@@ -19,21 +19,25 @@ public sealed class EffectsRenderTests : IDisposable
     private static readonly Color Backdrop = Color.FromHex("#FDE7EF");
     private readonly GpuTestHost _gpu;
     private readonly EffectsFixture _fx;
+    private readonly SpriteLoader _sprites = new();
 
     public EffectsRenderTests()
     {
         _gpu = new GpuTestHost(W, H);
         _fx = new EffectsFixture(host: _gpu);
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        SpriteLoader.Register();
-        SpriteAtlasBuilder.PreloadFolder("UI");
+        // a loader of our own: the shared one may hold sprites loaded earlier without a graphics device
+        Resources.AddLoader(_sprites, first: true);
+        Resources.ClearCache();
+        SpriteAtlasBuilder.PreloadFolder("UI", _sprites);
         UiKit.Fill(_fx.Root, "Backdrop", Backdrop);
     }
 
     public void Dispose()
     {
         _fx.Dispose();
-        Resources.RemoveLoaders(l => l == SpriteLoader.Shared);
+        Resources.RemoveLoaders(l => l == _sprites);
+        Resources.ClearCache();
     }
 
     /// <summary>Design point (1080 x 1920, origin at the centre, Y up) to the frame's pixel.</summary>
