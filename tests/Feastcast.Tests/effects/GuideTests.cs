@@ -44,7 +44,7 @@ public sealed class GuideTests : IDisposable
         Assert.Equal(cx, p.X, 2);
         Assert.Equal(cy, p.Y, 2);
         _tap.ShowByWorldPos(new Vector3(wx, wy, 0));
-        Assert.Equal(new Vector2(cx, cy), _tap.Rect.AnchoredPosition, new Vec2Near(0.01f));
+        Assert.Equal(new Vector2(cx, cy), _tap.Rect.AnchoredPosition, new Near(0.01f));
     }
 
     // ---------- tap guide ----------
@@ -210,7 +210,7 @@ public sealed class GuideTests : IDisposable
         _swipe.Show(480, new Vector3(1, 1, 0), 0, 1);
         Assert.Equal(1f, _swipe.duration, 4);
         Assert.Equal(new Vector2(480, 0), _swipe.endPos);
-        Assert.Equal(new Vector2(100, 100), _swipe.Rect.AnchoredPosition, new Vec2Near(0.01f));
+        Assert.Equal(new Vector2(100, 100), _swipe.Rect.AnchoredPosition, new Near(0.01f));
         Assert.Equal(480f, _swipe.line!.Rect.SizeDelta.X);
         Assert.Equal(SwipeGuidePrefab.TrackHeight, _swipe.line.Rect.SizeDelta.Y);
         var hand = _swipe.handRect!;
@@ -260,13 +260,5 @@ public sealed class GuideTests : IDisposable
         Assert.Equal(1f, _swipe.duration);
         _fx.Step();
         Assert.True(_swipe.handRect.AnchoredPosition.X > x);
-    }
-
-    private sealed class Vec2Near : IEqualityComparer<Vector2>
-    {
-        private readonly float _eps;
-        public Vec2Near(float eps) { _eps = eps; }
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= _eps;
-        public int GetHashCode(Vector2 v) => 0;
     }
 }

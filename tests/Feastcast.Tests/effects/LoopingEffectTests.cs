@@ -326,12 +326,4 @@ public sealed class LoopingEffectTests : IDisposable
         Assert.False(group.ActiveSelf);
         Assert.False(a.IsEmitting);
     }
-
-    private sealed class Near : IEqualityComparer<Vector2>
-    {
-        private readonly float _eps;
-        public Near(float eps) { _eps = eps; }
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= _eps;
-        public int GetHashCode(Vector2 v) => 0;
-    }
 }
