@@ -147,6 +147,12 @@ public sealed class RewardEffectController : Component
         b.CompleteAt = now + maximum + LAND_TAIL;
         b.ActDone = false;
         b.Active = true;
+        // an effect whose parents are hidden would never run its timers: it pays out now instead
+        if (SceneObject.ActiveInHierarchy) return;
+        for (int i = 0; i < lstItem.Count; i++)
+            if (lstItem[i].IsAlive()) lstItem[i].Stop();
+        SceneObject.SetActive(false);
+        Settle();
     }
 
     protected override void Update()

@@ -70,6 +70,14 @@ public sealed class RewardEffectItem : Component
             .AppendCallback(_land ??= Land);
     }
 
+    /// <summary>Ends the flight where it is and hides the coin, without the landing sound.</summary>
+    public void Stop()
+    {
+        Tweens.Kill(R);
+        IsFlying = false;
+        SceneObject.SetActive(false);
+    }
+
     public float GetDelayTime() => delayTime;
     public float GetTime1() => time1;
     public float GetTime2() => time2;

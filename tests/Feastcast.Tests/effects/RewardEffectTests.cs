@@ -159,6 +159,24 @@ public sealed class RewardEffectTests : IDisposable
         Assert.Equal(1, completions);
     }
 
+    [Fact]
+    public void An_effect_under_a_hidden_parent_credits_and_completes_at_once()
+    {
+        var holder = UiKit.Node("Holder", _fx.Root, Vector2.Zero);
+        _effect.Transform.SetParent(holder.Transform, false);
+        holder.SetActive(false);
+        int done = 0;
+        _fx.Ui.AddMoneyEffect(90, _start, null, () => done++);
+        Assert.Equal(90, Balance);
+        Assert.Equal(1, done);
+        Assert.False(_effect.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(_effect.lstItem, c => c.IsFlying);
+        holder.SetActive(true);
+        _fx.Run(2f);
+        Assert.Equal(90, Balance);
+        Assert.Equal(1, done);
+    }
+
     [Theory]
     [InlineData(50, 50)]
     [InlineData(60, 20)]
