@@ -245,6 +245,21 @@ public sealed class RewardEffectTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_without_a_coin_effect_gets_one_on_the_first_fly_in_and_keeps_it()
+    {
+        _fx.Ui.rewardEffectController = null;
+        _fx.Ui.AddMoneyEffect(20, _start, null, null);
+        var built = _fx.Ui.rewardEffectController;
+        Assert.NotNull(built);
+        Assert.Equal(0, Balance);                    // paid by the coins, not at once
+        Assert.Contains(built!.lstItem, c => c.IsFlying);
+        RunUntil(() => !built.SceneObject.ActiveSelf);
+        Assert.Equal(20, Balance);
+        _fx.Ui.AddMoneyEffect(5, _start, null, null);
+        Assert.Same(built, _fx.Ui.rewardEffectController);
+    }
+
+    [Fact]
     public void A_pool_without_coins_still_credits_and_completes()
     {
         var bare = RewardEffectPrefab.Build(_fx.Root);
