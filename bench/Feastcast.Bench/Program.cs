@@ -1,1 +1,41 @@
-Console.WriteLine("benchmarks are being built");
+using Feastcast.Bench;
+using Feastcast.Engine.Core;
+using Feastcast.Engine.Hosting;
+using Feastcast.Engine.Tweening;
+
+// `--show [desktop flags]` opens the busy scene in the desktop window instead of measuring.
+if (args.Length > 0 && args[0] == "--show")
+{
+    if (!CommandLine.TryParse(args[1..], out var options, out var error))
+    {
+        Console.Error.WriteLine(error);
+        return 2;
+    }
+    using var desktop = new DesktopHost(options, runtime => { TweenSystem.Install(runtime); BusyScene.Build(runtime); });
+    desktop.Run();
+    return 0;
+}
+
+int frames = 1200;
+for (int i = 0; i + 1 < args.Length; i += 2)
+{
+    if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
+    else if (args[i] == "--skip") BusyScene.Skipped = args[i + 1];
+    else
+    {
+        Console.Error.WriteLine("usage: Feastcast.Bench [--frames N] [--skip rot,tweens,ui,physics] | --show [desktop flags]");
+        return 2;
+    }
+}
+ConsoleLogSink.Enabled = false;
+var empty = FrameBench.Measure(withContent: false, frames);
+var busy = FrameBench.Measure(withContent: true, frames);
+ConsoleLogSink.Enabled = true;
+
+if (BusyScene.Skipped.Length > 0) Console.WriteLine($"left out: {BusyScene.Skipped}");
+Console.WriteLine($"busy scene: {BusyScene.Sprites} sprites, {BusyScene.UiElements} UI elements, {BusyScene.TweenCount} tweens, {BusyScene.Bodies} bodies; {frames} frames at 1080x1920 through the GPU host");
+FrameBench.Print("empty", empty);
+FrameBench.Print("busy", busy);
+Console.WriteLine($"ratio busy/empty (median update+draw): {busy.MedianTotal / Math.Max(1e-6, empty.MedianTotal):F1}x");
+Console.WriteLine($"target 0 bytes/frame: {(busy.BytesPerFrame == 0 ? "met" : "NOT met")}; target < 8 ms median update+draw: {(busy.MedianTotal < 8 ? "met" : "NOT met")}");
+return 0;

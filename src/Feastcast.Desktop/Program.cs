@@ -20,7 +20,7 @@ public static class Program
         }
         DataPaths.Configure(options.DataDir);
         Log.Info($"data folder: {DataPaths.Root}");
-        var gameOptions = new GameEntry.Options { Seed = options.Seed, DeveloperPanel = options.Dev, Offline = options.Offline };
+        var gameOptions = new GameEntry.Options { Seed = options.Seed, DeveloperPanel = options.Dev, Offline = options.Offline, Platform = true };
         using var host = new DesktopHost(options, runtime => GameEntry.Install(runtime, gameOptions));
         host.Run();
         return 0;

@@ -16,13 +16,16 @@ public static class GameEntry
         public bool DeveloperPanel { get; set; }
         /// <summary>Behave as if the network were unreachable.</summary>
         public bool Offline { get; set; }
+        /// <summary>Open the real platform (store on disk, audio, log file, network watch); tests leave it off.</summary>
+        public bool Platform { get; set; }
     }
 
     public static void Install(Runtime runtime, Options options)
     {
         if (options.Seed is int seed) GameRandom.SetSeed(seed);
         TweenSystem.Install(runtime);
-        SpriteLoader.Register();
+        GameSetup.Install(runtime, options, options.Platform);
+        Engine.Skeletal.SkeletonDataLoader.Register();
         GameContent.EnsureLoader();
         // a missing or malformed content file stops here, naming the file and the field, before any scene runs
         GameContent.LoadAll();

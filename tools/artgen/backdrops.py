@@ -171,14 +171,14 @@ def skirting(s, y, col):
     s.rect(-10, y, W + 20, 40, 0, col)
 
 
-def wall_base(name, top, bottom):
-    s = Svg(W, H)
+def wall_base(s, top, bottom):
+    s = Svg(W, H) if s is None else s
     s.rect(0, 0, W, H, 0, (top, bottom), None, 0)
     return s
 
 
-def wall1():  # pink stripes, window, shelf, bunting
-    s = wall_base("1", "#FFE6EE", "#FFD3E0")
+def wall1(s=None):  # pink stripes, window, shelf, bunting
+    s = wall_base(s, "#FFE6EE", "#FFD3E0")
     stripes(s, "#FFDCE7", 70)
     window(s, 90, 300, 320, 380)
     shelf(s, 660, 560, 360)
@@ -192,8 +192,8 @@ def wall1():  # pink stripes, window, shelf, bunting
     return s
 
 
-def wall2():  # mint dots, round window, clock, hanging plants
-    s = wall_base("2", "#E3FAF1", "#C9F0E2")
+def wall2(s=None):  # mint dots, round window, clock, hanging plants
+    s = wall_base(s, "#E3FAF1", "#C9F0E2")
     dots(s, "#D2F4E7", 110, 20)
     s.circle(260, 470, 190, ("#FFFFFF", "#EDE3DA"))
     s.circle(260, 470, 160, ("#BFE8FF", "#EAF7FF"))
@@ -214,8 +214,8 @@ def wall2():  # mint dots, round window, clock, hanging plants
     return s
 
 
-def wall3():  # sky blue with clouds and stars, lights, frames
-    s = wall_base("3", "#E6F4FF", "#CFE8FF")
+def wall3(s=None):  # sky blue with clouds and stars, lights, frames
+    s = wall_base(s, "#E6F4FF", "#CFE8FF")
     for i in range(18):
         x = (i * 263) % 1080
         y = 120 + (i * 397) % 1400
@@ -237,8 +237,8 @@ def wall3():  # sky blue with clouds and stars, lights, frames
     return s
 
 
-def wall4():  # lavender diamonds, arched night window with curtains
-    s = wall_base("4", "#F1EAFF", "#E0D3FF")
+def wall4(s=None):  # lavender diamonds, arched night window with curtains
+    s = wall_base(s, "#F1EAFF", "#E0D3FF")
     for row in range(0, 24):
         for col in range(0, 10):
             x = col * 120 + (60 if row % 2 else 0)
@@ -259,8 +259,8 @@ def wall4():  # lavender diamonds, arched night window with curtains
     return s
 
 
-def wall5():  # peach gingham kitchen with cups and a board
-    s = wall_base("5", "#FFF1DE", "#FFE1C2")
+def wall5(s=None):  # peach gingham kitchen with cups and a board
+    s = wall_base(s, "#FFF1DE", "#FFE1C2")
     checks(s, "#FFD9B0", 90, 0, 1560)
     s.path(rrect(380, 200, 320, 230, 26), ("#6E8B6A", "#4F6D4C"))
     s.path(rrect(380, 200, 320, 230, 26), "none", OUTLINE, 6)
@@ -288,8 +288,8 @@ def wall5():  # peach gingham kitchen with cups and a board
     return s
 
 
-def wall6():  # cream hearts, wainscot, heart sign, big plant
-    s = wall_base("6", "#FFF8EE", "#FFEEDB")
+def wall6(s=None):  # cream hearts, wainscot, heart sign, big plant
+    s = wall_base(s, "#FFF8EE", "#FFEEDB")
     for row in range(12):
         for col in range(7):
             x = 80 + col * 160 + (80 if row % 2 else 0)
@@ -311,8 +311,8 @@ def wall6():  # cream hearts, wainscot, heart sign, big plant
     return s
 
 
-def wall_dining():  # cosy diner: tiles, pendant lamps, menu board, dish shelf
-    s = wall_base("Dining", "#FFF4E0", "#FFE7C4")
+def wall_dining(s=None):  # cosy diner: tiles, pendant lamps, menu board, dish shelf
+    s = wall_base(s, "#FFF4E0", "#FFE7C4")
     for y in range(0, 1100, 70):
         off = 0 if (y // 70) % 2 else 70
         for x in range(-off, W, 140):
@@ -350,8 +350,8 @@ def table_top(s, top, edge, y_edge=230, depth=60):
     s.rect(-10, y_edge, TW + 20, depth, 0, edge)
 
 
-def table1():
-    s = Svg(TW, TH)
+def table1(s=None):
+    s = Svg(TW, TH) if s is None else s
     table_top(s, ("#FFE8D2", "#F7CFA8"), ("#F2B889", "#D9935A"))
     cloth = ("#FFB3CF", "#F27DA6")
     d = "M-10 250 H1090 V520 " + scallop_row(1090, -10, 520, 9, 50).replace("Q", "Q") + " Z"
@@ -363,8 +363,8 @@ def table1():
     return s
 
 
-def table2():
-    s = Svg(TW, TH)
+def table2(s=None):
+    s = Svg(TW, TH) if s is None else s
     table_top(s, ("#FFFFFF", "#EDF7F2"), ("#FFFFFF", "#E0EEE7"))
     s.rect(-10, 250, TW + 20, 330, 0, "#FFFFFF", None, 0)
     for x in range(0, TW, 80):
@@ -376,8 +376,8 @@ def table2():
     return s
 
 
-def table3():
-    s = Svg(TW, TH)
+def table3(s=None):
+    s = Svg(TW, TH) if s is None else s
     table_top(s, ("#FFFFFF", "#EEF0F5"), ("#FFE27A", "#E8A62A"), 230, 40)
     for x0, y0 in ((120, 60), (520, 140), (820, 40), (300, 190)):
         s.path("M%s q40 20 60 -10 t70 10 t50 30" % pts(x0, y0), "none", "#D8DCE8", 4)
@@ -388,8 +388,8 @@ def table3():
     return s
 
 
-def table4():
-    s = Svg(TW, TH)
+def table4(s=None):
+    s = Svg(TW, TH) if s is None else s
     table_top(s, ("#F3ECFF", "#DCCBFF"), ("#C6AEF7", "#A48AE6"))
     s.rect(-10, 290, TW + 20, 310, 0, ("#B9A0F2", "#9479DA"))
     for i in range(16):
@@ -399,8 +399,8 @@ def table4():
     return s
 
 
-def table5():
-    s = Svg(TW, TH)
+def table5(s=None):
+    s = Svg(TW, TH) if s is None else s
     table_top(s, ("#E7B386", "#C98A57"), ("#B5713F", "#8F5430"))
     for y in (60, 130, 190):
         s.path("M0 %s Q300 %s 600 %s T1080 %s" % (num(y), num(y - 10), num(y + 4), num(y - 6)), "none", "#B9784A", 4,
@@ -412,8 +412,8 @@ def table5():
     return s
 
 
-def table6():
-    s = Svg(TW, TH)
+def table6(s=None):
+    s = Svg(TW, TH) if s is None else s
     table_top(s, ("#FFF6C9", "#FFE48A"), ("#FFD25E", "#F2AE2B"))
     d = "M-10 250 H1090 V450 " + scallop_row(1090, -10, 450, 12, 40) + " Z"
     s.path(d, ("#FFFFFF", "#F4ECE4"))
@@ -427,8 +427,8 @@ def table6():
     return s
 
 
-def table_dining():
-    s = Svg(TW, TH)
+def table_dining(s=None):
+    s = Svg(TW, TH) if s is None else s
     table_top(s, ("#F6D0A4", "#DDA46C"), ("#B5713F", "#8F5430"))
     s.rect(-10, 290, TW + 20, 310, 0, "#FFFFFF", None, 0)
     for row, y in enumerate(range(290, 600, 60)):
@@ -438,12 +438,15 @@ def table_dining():
     return s
 
 
+WALLS = (("1", wall1), ("2", wall2), ("3", wall3), ("4", wall4), ("5", wall5), ("6", wall6), ("Dining", wall_dining))
+TABLES = (("1", table1), ("2", table2), ("3", table3), ("4", table4), ("5", table5), ("6", table6),
+          ("Dining", table_dining))
+
+
 def build():
     out = {}
-    for name, f in (("1", wall1), ("2", wall2), ("3", wall3), ("4", wall4), ("5", wall5), ("6", wall6),
-                    ("Dining", wall_dining)):
+    for name, f in WALLS:
         out["Background/Wall/" + name] = (f(), None)
-    for name, f in (("1", table1), ("2", table2), ("3", table3), ("4", table4), ("5", table5), ("6", table6),
-                    ("Dining", table_dining)):
+    for name, f in TABLES:
         out["Background/Table/" + name] = (f(), {"pivot": [0.5, 0.5]})
     return out

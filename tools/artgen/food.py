@@ -209,12 +209,7 @@ def picture(dish, size, sw, tint=None):
 
 def locked_icon(dish):
     s = picture(dish, 220, 16, locked_tint)
-    lock = icon_lock(84, 100)
-    s.group("translate(132 116)")
-    s.body.extend(lock.body)
-    s.end()
-    s.defs.extend(d.replace('id="g', 'id="lk') for d in lock.defs)
-    s.body = [b.replace("url(#g", "url(#lk") if b in lock.body else b for b in s.body]
+    s.embed(icon_lock(84, 100), "translate(132 116)")
     return s
 
 

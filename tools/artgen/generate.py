@@ -12,11 +12,15 @@ sys.path.insert(0, HERE)
 
 import avatars  # noqa: E402
 import backdrops  # noqa: E402
+import dining  # noqa: E402
+import dressup  # noqa: E402
 import food  # noqa: E402
+import rooms  # noqa: E402
+import spoons  # noqa: E402
 import ui  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content", "sprites"))
-FAMILIES = (ui, backdrops, avatars, food)
+FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons)
 
 
 def collect():

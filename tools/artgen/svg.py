@@ -67,6 +67,7 @@ class Svg:
         self.body = []
         self._next = 0
         self._grads = {}
+        self.swk = 1.0  # stroke multiplier: miniatures keep readable outlines
 
     def _id(self, prefix):
         self._next += 1
@@ -115,7 +116,7 @@ class Svg:
         a = ['fill="%s"' % self.fill(fill)]
         if stroke and sw:
             a.append('stroke="%s" stroke-width="%s" stroke-linejoin="round" stroke-linecap="round"'
-                     % (self.col(stroke), num(sw)))
+                     % (self.col(stroke), num(sw * self.swk)))
         if opacity is not None and opacity < 1:
             a.append('opacity="%s"' % num(opacity))
         if extra:
@@ -148,13 +149,33 @@ class Svg:
 
     def shine_stroke(self, d, sw=8, opacity=0.75):
         self.body.append('<path d="%s" fill="none" stroke="#FFFFFF" stroke-width="%s" stroke-linecap="round" opacity="%s"/>'
-                         % (d, num(sw), num(opacity)))
+                         % (d, num(sw * self.swk), num(opacity)))
 
-    def group(self, transform):
-        self.body.append('<g transform="%s">' % transform)
+    def group(self, transform=None, clip=None):
+        """Opens a group. A clip applies in the group's own (transformed) space, so clip an outer
+        group and transform an inner one when the clip is in sprite coordinates."""
+        a = ' transform="%s"' % transform if transform else ""
+        c = ' clip-path="url(#%s)"' % clip if clip else ""
+        self.body.append('<g%s%s>' % (a, c))
 
     def end(self):
         self.body.append("</g>")
+
+    def clip(self, d):
+        cid = self._id("c")
+        self.defs.append('<clipPath id="%s"><path d="%s"/></clipPath>' % (cid, d))
+        return cid
+
+    def clip_rrect(self, x, y, w, h, r):
+        return self.clip(rrect(x, y, w, h, r))
+
+    def embed(self, other, transform):
+        """Draws another finished Svg inside this one, renaming its ids so they cannot clash."""
+        prefix = self._id("e") + "_"
+        self.defs.extend(d.replace('id="', 'id="' + prefix) for d in other.defs)
+        self.group(transform)
+        self.body.extend(b.replace("url(#", "url(#" + prefix) for b in other.body)
+        self.end()
 
     def raw(self, s):
         self.body.append(s)

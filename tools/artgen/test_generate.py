@@ -96,6 +96,15 @@ class GeneratedSprites(unittest.TestCase):
         wanted["Background/Table/Dining"] = (1080, 600)
         for i in range(1, 17):
             wanted["ViewerAvatar/%d" % i] = (160, 160)
+        for item in range(1, 13):
+            wanted["Rooms/Icons/%d" % item] = None
+            for v in range(1, 4):
+                wanted["Rooms/Thumbnails/%d_%d" % (item, v)] = (180, 180)
+                if item == 2:
+                    for part in "abcd":
+                        wanted["Rooms/Items/2_%d%s" % (v, part)] = None
+                else:
+                    wanted["Rooms/Items/%d_%d" % (item, v)] = None
         for dish in ("Tanghulu", "Burger", "SpicyNoodle", "Curry", "IceCream", "Bingsu", "BobaTea"):
             wanted["FoodIcon/Unlocked/" + dish] = (220, 220)
             wanted["FoodIcon/Locked/" + dish] = (220, 220)
@@ -105,6 +114,59 @@ class GeneratedSprites(unittest.TestCase):
                 self.assertIn(path, self.svgs)
                 if size:
                     self.assertEqual(size, size_of(parse(self.svgs[path])))
+
+    def test_sprite_paths_named_in_content_data_exist(self):
+        # Data assets name sprites by path; those in the families this tool draws must be drawn.
+        owned = ("UI/", "Background/", "PlayerAvatar/", "ViewerAvatar/", "FoodIcon/", "DefaultFood/", "DressUp/",
+                 "Rooms/", "DinningFood/Sprites/", "MainFood/Dish/", "MainFood/Spoon/")
+        data_dir = os.path.normpath(os.path.join(generate.ROOT, "..", "data"))
+        named = set()
+
+        def walk(v):
+            if isinstance(v, dict):
+                for x in v.values():
+                    walk(x)
+            elif isinstance(v, list):
+                for x in v:
+                    walk(x)
+            elif isinstance(v, str) and v.startswith(owned):
+                named.add(v)
+
+        for folder, _, names in os.walk(data_dir):
+            for n in names:
+                if n.endswith(".json"):
+                    with open(os.path.join(folder, n), encoding="utf-8") as f:
+                        walk(json.load(f))
+        missing = sorted(p for p in named if p not in self.svgs)
+        self.assertEqual([], missing)
+
+    def test_bite_masks_advance_across_the_food_on_its_canvas(self):
+        # Bite n keeps the food on one side of a bitten edge; the edge must move steadily one way,
+        # every mask and edge must share the food picture's canvas, and the last bite leaves nothing.
+        for path in self.svgs:
+            if not path.startswith("DinningFood/Sprites/Mask/"):
+                continue
+            i = path.rsplit("/", 1)[1]
+            food = size_of(parse(self.svgs["DinningFood/Sprites/Food/" + i]))
+            bites = sorted((p for p in self.svgs if p.startswith("DinningFood/Sprites/Bite/%s_" % i)),
+                           key=lambda p: int(p.rsplit("_", 1)[1]))
+            with self.subTest(food=i):
+                self.assertGreater(len(bites), 1)
+                for p in bites + [path] + [b.replace("/Bite/", "/BiteOutline/") for b in bites]:
+                    self.assertEqual(food, size_of(parse(self.svgs[p])), p)
+                starts = []
+                for p in bites[:-1]:
+                    clip = parse(self.svgs[p]).find("%sdefs/%sclipPath/%spath" % (NS, NS, NS))
+                    self.assertIsNotNone(clip, "%s keeps part of the food" % p)
+                    x, y = re.match(r"M(-?[\d.]+) (-?[\d.]+)", clip.get("d")).groups()
+                    starts.append((float(x), float(y)))
+                self.assertNotIn("<path", self.svgs[bites[-1]], "the last bite leaves nothing")
+                if len(starts) > 1:
+                    moving = [k for k in (0, 1) if len(set(s[k] for s in starts)) > 1]
+                    self.assertEqual(1, len(moving), "the edge moves along one axis")
+                    v = [s[moving[0]] for s in starts]
+                    steps = [b - a for a, b in zip(v, v[1:])]
+                    self.assertTrue(all(d > 0 for d in steps) or all(d < 0 for d in steps), v)
 
     def test_families_that_cycle_or_pick_at_random_are_all_different(self):
         for prefix, n in (("PlayerAvatar/", 6), ("ViewerAvatar/", 16), ("UI/Loading/", 6), ("Background/Wall/", 6),

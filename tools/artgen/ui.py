@@ -678,6 +678,70 @@ def load_cookie():
     return s
 
 
+# ---- lucky wheel -------------------------------------------------------------
+
+WHEEL_COLOURS = (PINK, YELLOW, MINT, SKY, LILAC, ("#FFC69C", "#FF9A5A"))
+
+
+def wheel_disc():
+    """Six prize segments; segment k is centred 60k degrees clockwise from the top."""
+    d = 600
+    s = Svg(d, d)
+    c, r = d / 2, d / 2 - 8
+    for k in range(6):
+        a0 = math.radians(-90 + 60 * k - 30)
+        a1 = math.radians(-90 + 60 * k + 30)
+        col = WHEEL_COLOURS[k]
+        mid = math.radians(-90 + 60 * k)
+        g = s.lin(col[0], col[1], 0.5 + 0.5 * math.cos(mid), 0.5 + 0.5 * math.sin(mid), 0.5, 0.5)
+        s.path("M%s L%s A%s %s 0 0 1 %s Z" % (pts(c, c), pts(c + r * math.cos(a0), c + r * math.sin(a0)), num(r), num(r),
+                                              pts(c + r * math.cos(a1), c + r * math.sin(a1))), g, OUTLINE, 5)
+        # a coin near the rim of each segment; the prize text goes between it and the hub
+        cx, cy = c + r * 0.78 * math.cos(mid), c + r * 0.78 * math.sin(mid)
+        s.embed(coin(56, 4), "translate(%s %s)" % (num(cx - 28), num(cy - 28)))
+    s.circle(c, c, r, "none", OUTLINE, 8)
+    s.circle(c, c, r - 14, "none", "#FFFFFF", 4, opacity=0.6)
+    return s
+
+
+def wheel_frame():
+    d = 700
+    s = Svg(d, d)
+    c = d / 2
+    s.path("M%s A%s %s 0 1 0 %s A%s %s 0 1 0 %s Z M%s A%s %s 0 1 1 %s A%s %s 0 1 1 %s Z"
+           % (pts(c, 6), num(c - 6), num(c - 6), pts(c, d - 6), num(c - 6), num(c - 6), pts(c, 6),
+              pts(c, 50), num(c - 50), num(c - 50), pts(c, d - 50), num(c - 50), num(c - 50), pts(c, 50)),
+           ("#FF9DBF", "#E8508A"), OUTLINE, 6, extra='fill-rule="evenodd"')
+    s.shine_stroke("M%s A%s %s 0 0 1 %s" % (pts(c - 240, 150), num(c - 28), num(c - 28), pts(c - 60, 30)), sw=8, opacity=0.6)
+    return s
+
+
+def wheel_light(on):
+    s = Svg(44, 44)
+    if on:
+        s.circle(22, 22, 16, ("#FFFBD6", "#FFD23F"), OUTLINE, 4)
+        s.shine(17, 16, 5, 3, opacity=0.9)
+    else:
+        s.circle(22, 22, 16, ("#FFFFFF", "#E9DCE2"), OUTLINE, 4)
+    return s
+
+
+def wheel_pointer():
+    s = Svg(100, 130)
+    s.path("M50 124 L14 46 Q8 10 50 8 Q92 10 86 46 Z", RED)
+    s.circle(50, 44, 14, "#FFFFFF")
+    s.shine(34, 28, 6, 3, rot=-30)
+    return s
+
+
+def wheel_hub():
+    s = Svg(170, 170)
+    s.circle(85, 89, 76, "#C98416")
+    s.circle(85, 83, 76, GOLD)
+    s.shine(58, 52, 18, 9, rot=-35)
+    return s
+
+
 def build():
     out = {}
 
@@ -759,6 +823,13 @@ def build():
 
     for i, f in enumerate((load_donut, load_onigiri, load_cupcake, load_strawberry, load_pudding, load_cookie), 1):
         put("UI/Loading/%d" % i, f())
+
+    put("UI/Wheel/Disc", wheel_disc())
+    put("UI/Wheel/Frame", wheel_frame())
+    put("UI/Wheel/LightOn", wheel_light(True))
+    put("UI/Wheel/LightOff", wheel_light(False))
+    put("UI/Wheel/Pointer", wheel_pointer(), {"pivot": [0.5, 0.1]})
+    put("UI/Wheel/Hub", wheel_hub())
 
     put("UI/Effect/Coin", coin(72, 5))
     put("UI/Effect/Star", fx_star())

@@ -39,9 +39,15 @@ public static class Resources
         set { _root = value; ClearCache(); }
     }
 
-    public static void AddLoader(IResourceLoader loader)
+    /// <param name="first">Ask this loader before the others (tests use it to stand in for real content).</param>
+    public static void AddLoader(IResourceLoader loader, bool first = false)
     {
-        lock (_loaders) if (!_loaders.Contains(loader)) _loaders.Add(loader);
+        lock (_loaders)
+        {
+            if (_loaders.Contains(loader)) return;
+            if (first) _loaders.Insert(0, loader);
+            else _loaders.Add(loader);
+        }
     }
 
     public static void RemoveLoaders(Predicate<IResourceLoader> match) { lock (_loaders) _loaders.RemoveAll(match); }

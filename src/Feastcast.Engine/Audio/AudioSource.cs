@@ -5,7 +5,7 @@ namespace Feastcast.Engine.Audio;
 /// <summary>
 /// Plays clips. Each source keeps its own clock, advanced by the frame's unscaled time, so
 /// <see cref="IsPlaying"/>, <see cref="Time"/> and clip lengths hold whether or not an audio device exists.
-/// Disabling the source (or its object) stops it.
+/// Disabling the source (or its object) stops it; a disabled source does not start.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -65,7 +65,8 @@ public sealed class AudioSource : Component
     public void PlayDelayed(float seconds)
     {
         Paused = false;
-        if (_clip == null) { _main.Stop(); return; }
+        // a switched-off source cannot play: it would never hear its clock and read as playing for ever
+        if (_clip == null || !IsActiveAndEnabled) { _main.Stop(); return; }
         EnsureRegistered();
         _main.Start(_clip, Loop, 1f, seconds);
     }
@@ -73,7 +74,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip once over whatever the source plays, at the source's volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip == null) return;
+        if (clip == null || !IsActiveAndEnabled) return;
         EnsureRegistered();
         int slot = -1;
         for (int i = 0; i < _oneShots.Length; i++) if (!_oneShots[i].Active) { slot = i; break; }

@@ -27,6 +27,7 @@ public sealed class DesktopHost : Game
     private FrameRenderer? _renderer;
     private KeyboardState _keys;
     private int _frameRateVersion = -1;
+    private bool _awaitingEndFrame;
     private bool _firstFrameLogged, _timedShotTaken, _screenshotRequested;
     private Rectangle _area;
     private (int W, int H) _windowedSize;
@@ -126,7 +127,10 @@ public sealed class DesktopHost : Game
         if (_frameRateVersion != FrameRate.Version) { ApplyFrameRate(); _graphics.ApplyChanges(); }
         HandleKeys();
         FeedPointer();
+        // a slow frame may update twice without drawing; each update still gets its end of frame
+        if (_awaitingEndFrame) Runtime.EndFrame();
         Runtime.Update(gameTime.ElapsedGameTime.TotalSeconds);
+        _awaitingEndFrame = true;
         if (_options.ExitAfterSeconds is float exit && _running.Elapsed.TotalSeconds >= exit)
         {
             Log.Info($"exiting after {exit} s as asked");
@@ -207,7 +211,7 @@ public sealed class DesktopHost : Game
             _timedShotTaken = true;
             SaveScreenshot(file);
         }
-        Runtime.EndFrame();
+        if (_awaitingEndFrame) { Runtime.EndFrame(); _awaitingEndFrame = false; }
         base.Draw(gameTime);
         if (!_firstFrameLogged)
         {

@@ -12,6 +12,9 @@ public static class Physics2D
 
     public static Vector2 Gravity { get => Sys.Gravity; set => Sys.Gravity = value; }
 
+    /// <summary>Whether point and ray queries find triggers (they do unless switched off).</summary>
+    public static bool QueriesHitTriggers { get => Sys.QueriesHitTriggers; set => Sys.QueriesHitTriggers = value; }
+
     /// <summary>The topmost collider containing the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) => Sys.OverlapPoint(point, layerMask);
 

@@ -1,5 +1,8 @@
 using Feastcast.Engine.Core;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using Transform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Feastcast.Engine.Physics;
 
@@ -57,9 +60,23 @@ public sealed partial class PhysicsSystem
         var f = _triggerFixture!;
         f.Body.GetTransform(out var xa);
         other.Body.GetTransform(out var xb);
-        if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(f.Shape, 0, other.Shape, 0, ref xa, ref xb))
-            _current.Add(pair);
+        if (Overlaps(f.Shape, ref xa, other.Shape, ref xb)) _current.Add(pair);
         return true;
+    }
+
+    /// <summary>Whether two shapes touch, through the contact generators (the general distance test allocates per call).</summary>
+    private static bool Overlaps(Shape a, ref Transform xa, Shape b, ref Transform xb)
+    {
+        var m = new Manifold();
+        switch (a)
+        {
+            case CircleShape ca when b is CircleShape cb: Collision.CollideCircles(ref m, ca, ref xa, cb, ref xb); break;
+            case PolygonShape pa when b is CircleShape cb: Collision.CollidePolygonAndCircle(ref m, pa, ref xa, cb, ref xb); break;
+            case CircleShape ca when b is PolygonShape pb: Collision.CollidePolygonAndCircle(ref m, pb, ref xb, ca, ref xa); break;
+            case PolygonShape pa when b is PolygonShape pb: Collision.CollidePolygons(ref m, pa, ref xa, pb, ref xb); break;
+            default: return Collision.TestOverlap(a, 0, b, 0, ref xa, ref xb);
+        }
+        return m.PointCount > 0;
     }
 
     private void DispatchContacts()

@@ -21,7 +21,10 @@ public sealed partial class PhysicsSystem
     private float _rayBestFraction;
     private AVec _rayPoint, _rayNormal;
 
-    /// <summary>Appends every collider containing the world point (triggers included), topmost first.</summary>
+    /// <summary>Whether point and ray queries find triggers too.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Appends every collider containing the world point, topmost first.</summary>
     public void OverlapPointAll(Vector2 point, int layerMask, List<Collider2D> results)
     {
         SyncTransforms();
@@ -37,7 +40,7 @@ public sealed partial class PhysicsSystem
 
     private bool ReportPointCandidate(Fixture f)
     {
-        if (f.Tag is not Collider2D c || !InMask(c, _queryMask) || _pointResults!.Contains(c)) return true;
+        if (f.Tag is not Collider2D c || !Wanted(c) || _pointResults!.Contains(c)) return true;
         if (f.TestPoint(ref _queryPoint)) _pointResults.Add(c);
         return true;
     }
@@ -92,7 +95,7 @@ public sealed partial class PhysicsSystem
 
     private float ReportRayHit(Fixture f, AVec point, AVec normal, float fraction)
     {
-        if (f.Tag is not Collider2D c || !InMask(c, _queryMask)) return -1f; // ignore and go on
+        if (f.Tag is not Collider2D c || !Wanted(c)) return -1f; // ignore and go on
         if (fraction < _rayBestFraction)
         {
             _rayBest = c;
@@ -103,7 +106,8 @@ public sealed partial class PhysicsSystem
         return fraction; // only nearer hits from now on
     }
 
-    private static bool InMask(Collider2D c, int mask) => (mask & (1 << (c.SceneObject.Layer & 31))) != 0;
+    private bool Wanted(Collider2D c) =>
+        (_queryMask & (1 << (c.SceneObject.Layer & 31))) != 0 && (QueriesHitTriggers || !c.IsTrigger);
 
     // ---------- topmost order ----------
 

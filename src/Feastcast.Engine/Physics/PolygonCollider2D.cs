@@ -45,19 +45,27 @@ public sealed class PolygonCollider2D : Collider2D
         MarkShapeDirty();
     }
 
-    /// <summary>Sets the paths to the outline of the sprite's opaque pixels (its texture must keep CPU pixels).
+    /// <summary>Sets the paths to the outline of the sprite's opaque pixels.
     /// Returns false, with a warning naming the sprite, when there are no pixels to trace.</summary>
     public bool FromSpriteOutline(Sprite sprite, byte alphaThreshold = 0, float tolerancePixels = 1f)
     {
         var outlines = SpriteOutline.FromSprite(sprite, alphaThreshold, tolerancePixels);
         if (outlines == null)
         {
-            Log.Warning($"The outline of sprite '{sprite.Name}' cannot be traced: its texture kept no pixels");
+            Log.Warning($"The outline of sprite '{sprite.Name}' cannot be traced: its texture has no pixels to read");
             return false;
         }
         if (outlines.Count == 0) Log.Warning($"Sprite '{sprite.Name}' has no opaque pixels to trace");
         SetPaths(outlines);
         return outlines.Count > 0;
+    }
+
+    /// <summary>A polygon collider added with no outline takes the outline of the sprite drawn on its object.</summary>
+    protected internal override void Awake()
+    {
+        if (_paths.Count > 0) return;
+        var sprite = GetComponent<SpriteRenderer>()?.Sprite;
+        if (sprite != null) FromSpriteOutline(sprite);
     }
 
     private static void Decompose(Vector2[] path, List<Vector2[]> pieces, int index)

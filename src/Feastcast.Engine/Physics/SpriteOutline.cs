@@ -27,25 +27,69 @@ public static class SpriteOutline
         return TraceMask(inside, width, height, tolerance, minArea);
     }
 
-    /// <summary>Outlines of a sprite's region, from its texture's CPU pixels, in the sprite's local units
-    /// (pivot at the origin, <see cref="Sprite.PixelsPerUnit"/>). Null when the texture kept no pixels.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, Traced> _traced = new();
+
+    private sealed record Traced(byte Threshold, float Tolerance, List<Vector2[]> Outlines);
+
+    /// <summary>Outlines of a sprite's region in the sprite's local units (pivot at the origin,
+    /// <see cref="Sprite.PixelsPerUnit"/>), from the texture's CPU pixels or, failing those, read back
+    /// from the GPU. Traced once per sprite; callers get their own copies. Null when no pixels can be had.</summary>
     public static List<Vector2[]>? FromSprite(Sprite sprite, byte threshold = 0, float tolerancePixels = 1f)
     {
-        var tex = sprite.Texture;
-        var px = tex.Pixels;
-        if (px == null) return null;
-        int x0 = (int)sprite.Rect.X, y0 = (int)sprite.Rect.Y, w = (int)sprite.Rect.Width, h = (int)sprite.Rect.Height;
-        if (w <= 0 || h <= 0 || x0 < 0 || y0 < 0 || x0 + w > tex.Width || y0 + h > tex.Height) return new List<Vector2[]>();
-        var alpha = new byte[w * h];
-        for (int row = 0; row < h; row++)
-            for (int col = 0; col < w; col++)
-                alpha[row * w + col] = px[((y0 + row) * tex.Width + x0 + col) * 4 + 3];
+        lock (_traced)
+        {
+            if (_traced.TryGetValue(sprite, out var known) && known.Threshold == threshold && known.Tolerance == tolerancePixels)
+                return Copy(known.Outlines);
+        }
+        int w = (int)sprite.Rect.Width, h = (int)sprite.Rect.Height;
+        var alpha = RegionAlpha(sprite);
+        if (alpha == null) return null;
         var outlines = Trace(alpha, w, h, threshold, tolerancePixels);
         var origin = new Vector2(sprite.Pivot.X * w, sprite.Pivot.Y * h);
         float k = 1f / sprite.PixelsPerUnit;
         foreach (var o in outlines)
             for (int i = 0; i < o.Length; i++) o[i] = (o[i] - origin) * k;
-        return outlines;
+        lock (_traced) _traced.AddOrUpdate(sprite, new Traced(threshold, tolerancePixels, outlines));
+        return Copy(outlines);
+    }
+
+    private static List<Vector2[]> Copy(List<Vector2[]> outlines)
+    {
+        var list = new List<Vector2[]>(outlines.Count);
+        foreach (var o in outlines) list.Add((Vector2[])o.Clone());
+        return list;
+    }
+
+    /// <summary>One alpha byte per pixel of the sprite's region, rows from the top; null without pixels.</summary>
+    private static byte[]? RegionAlpha(Sprite sprite)
+    {
+        var tex = sprite.Texture;
+        int x0 = (int)sprite.Rect.X, y0 = (int)sprite.Rect.Y, w = (int)sprite.Rect.Width, h = (int)sprite.Rect.Height;
+        if (w <= 0 || h <= 0 || x0 < 0 || y0 < 0 || x0 + w > tex.Width || y0 + h > tex.Height) return Array.Empty<byte>();
+        var alpha = new byte[w * h];
+        var px = tex.Pixels;
+        if (px != null)
+        {
+            for (int row = 0; row < h; row++)
+                for (int col = 0; col < w; col++)
+                    alpha[row * w + col] = px[((y0 + row) * tex.Width + x0 + col) * 4 + 3];
+            return alpha;
+        }
+        var gpu = tex.Gpu;
+        if (gpu == null || gpu.IsDisposed) return null;
+        try
+        {
+            // the pages dropped their CPU copy after upload: read the region back once
+            var rgba = new byte[w * h * 4];
+            gpu.GetData(0, new Microsoft.Xna.Framework.Rectangle(x0, y0, w, h), rgba, 0, rgba.Length);
+            for (int i = 0; i < alpha.Length; i++) alpha[i] = rgba[i * 4 + 3];
+            return alpha;
+        }
+        catch (Exception ex)
+        {
+            Core.Log.Warning($"The pixels of sprite '{sprite.Name}' cannot be read back: {ex.Message}");
+            return null;
+        }
     }
 
     private static List<Vector2[]> TraceMask(bool[] inside, int w, int h, float tolerance, float minArea)

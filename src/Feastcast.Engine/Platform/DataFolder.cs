@@ -1,51 +1,23 @@
+using Feastcast.Engine.Hosting;
+
 namespace Feastcast.Engine.Platform;
 
 /// <summary>
-/// The player's data folder (store, photos, logs, screenshots). The host may point it elsewhere
-/// (--data-dir); otherwise $XDG_DATA_HOME/feastcast, else ~/.local/share/feastcast. Created on first use.
+/// The player's data folder (store, photos, logs, screenshots): the host's <see cref="DataPaths"/>
+/// (--data-dir, else $XDG_DATA_HOME/feastcast, else ~/.local/share/feastcast), created on first use.
 /// </summary>
 public static class DataFolder
 {
-    private static readonly object _gate = new();
-    private static string? _override;
-    private static string? _resolved;
+    /// <summary>Absolute path of the data folder; created when read.</summary>
+    public static string Root => DataPaths.EnsureRoot();
 
-    /// <summary>Absolute path of the data folder; created when first read.</summary>
-    public static string Root
-    {
-        get
-        {
-            lock (_gate)
-            {
-                if (_resolved != null) return _resolved;
-                var path = _override ?? DefaultRoot(Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-                    Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-                Directory.CreateDirectory(path);
-                _resolved = path;
-                return path;
-            }
-        }
-    }
-
-    /// <summary>Set by the host from --data-dir, before anything reads <see cref="Root"/>; null returns to the default.</summary>
-    public static void SetOverride(string? path)
-    {
-        lock (_gate)
-        {
-            _override = string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
-            _resolved = null;
-        }
-    }
+    /// <summary>Set from --data-dir; null returns to the default rule.</summary>
+    public static void SetOverride(string? path) => DataPaths.Configure(path);
 
     /// <summary>The default location for the given environment (XDG data home may be unset or relative, which the XDG rules say to ignore).</summary>
-    public static string DefaultRoot(string? xdgDataHome, string home)
-    {
-        if (!string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
-            return Path.Combine(xdgDataHome, "feastcast");
-        return Path.Combine(home, ".local", "share", "feastcast");
-    }
+    public static string DefaultRoot(string? xdgDataHome, string home) => DataPaths.Resolve(null, xdgDataHome, home);
 
-    /// <summary>A file or folder inside the data folder. A name that would leave the folder is refused.</summary>
+    /// <summary>A file or folder inside the data folder (sub-folders allowed). A name that would leave the folder is refused.</summary>
     public static string PathOf(string relative)
     {
         var root = Path.GetFullPath(Root);

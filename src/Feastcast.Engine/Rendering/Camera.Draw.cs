@@ -8,6 +8,13 @@ public sealed partial class Camera
 {
     private static readonly List<Camera> _byDepth = new();
     private static readonly List<SpriteMask> _masks = new();
+    // Each new set of masks writes a fresh stencil value, so old mask areas need no clearing:
+    // they simply hold other values. Only running out of values clears the buffer.
+    private static int _stencilValue;
+    private static bool _stencilWrapped;
+
+    /// <summary>Called after the frame's target (stencil included) has been cleared.</summary>
+    internal static void BeginFrameStencil() { _stencilValue = 0; _stencilWrapped = false; }
 
     /// <summary>Enabled cameras sorted by depth (stable for equal depths).</summary>
     internal static List<Camera> ByDepth()
@@ -51,7 +58,7 @@ public sealed partial class Camera
             tw = screenTarget?.Width ?? device.PresentationParameters.BackBufferWidth;
             th = screenTarget?.Height ?? device.PresentationParameters.BackBufferHeight;
             area = screenArea;
-            device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
+            if (_stencilWrapped) { device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0); _stencilWrapped = false; }
             batch.Begin(WorldPass.WorldToPixel(this, area), tw, th, area);
             if (ClearColorEnabled)
             {
@@ -98,17 +105,22 @@ public sealed partial class Camera
                 if (wanted != stencilHolds)
                 {
                     batch.Flush();
-                    if (stencilHolds != 0) batch.Device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
+                    if (++_stencilValue > 255)
+                    {
+                        batch.Device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
+                        _stencilValue = 1;
+                        _stencilWrapped = true;
+                    }
                     for (int k = 0; k < _masks.Count && k < 63; k++)
                     {
                         if ((wanted & (1L << k)) == 0) continue;
-                        batch.SetStencil(StencilMode.WriteMask, _masks[k].AlphaCutoff);
+                        batch.SetStencil(StencilMode.WriteMask, _masks[k].AlphaCutoff, _stencilValue);
                         _masks[k].DrawShape(batch);
                     }
                     batch.Flush();
                     stencilHolds = wanted;
                 }
-                batch.SetStencil(r.MaskInteraction == MaskInteraction.VisibleInsideMask ? StencilMode.InsideMask : StencilMode.OutsideMask);
+                batch.SetStencil(r.MaskInteraction == MaskInteraction.VisibleInsideMask ? StencilMode.InsideMask : StencilMode.OutsideMask, 0.2f, _stencilValue);
             }
             try { r.Draw(batch); }
             catch (Exception ex) { Log.Exception(ex, r + " Draw"); }

@@ -36,6 +36,7 @@ public sealed class FrameRenderer : IDisposable
         d.SetRenderTarget(target);
         d.Clear(ClearOptions.Target | ClearOptions.Stencil, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
         Screen.PresentationScale = (float)area.Height / Screen.Height;
+        Camera.BeginFrameStencil();
 
         var cameras = Camera.ByDepth();
         for (int i = 0; i < cameras.Count; i++) cameras[i].Render(Batch, target, area);
@@ -61,7 +62,7 @@ public sealed class FrameRenderer : IDisposable
                 th = target?.Height ?? d.PresentationParameters.BackBufferHeight;
                 a = area;
             }
-            Batch.Begin(canvas.CanvasToPixel(a), tw, th, a);
+            Batch.Begin(canvas.CanvasToPixel(a), tw, th, a, reorder: true);
             canvas.DrawTree(Batch);
             Batch.End();
         }

@@ -18,7 +18,7 @@ public enum StencilMode { None, WriteMask, InsideMask, OutsideMask }
 /// become scissor rectangles. Colours are premultiplied here; textures are premultiplied at load.
 /// A clip with rotation clips to the bounding box of its rotated rectangle.
 /// </summary>
-public sealed class QuadBatch : IDrawContext, IDisposable
+public sealed partial class QuadBatch : IDrawContext, IDisposable
 {
     private const int MaxVertices = 16384;
     private const int MaxIndices = MaxVertices * 3;
@@ -30,32 +30,28 @@ public sealed class QuadBatch : IDrawContext, IDisposable
         ColorSourceBlend = Blend.One, AlphaSourceBlend = Blend.One,
         ColorDestinationBlend = Blend.Zero, AlphaDestinationBlend = Blend.Zero,
     };
-    private static readonly DepthStencilState StencilWrite = new()
-    {
-        DepthBufferEnable = false, DepthBufferWriteEnable = false, StencilEnable = true,
-        StencilFunction = CompareFunction.Always, StencilPass = StencilOperation.Replace, ReferenceStencil = 1,
-    };
-    private static readonly DepthStencilState StencilInside = new()
-    {
-        DepthBufferEnable = false, DepthBufferWriteEnable = false, StencilEnable = true,
-        StencilFunction = CompareFunction.Equal, StencilPass = StencilOperation.Keep, ReferenceStencil = 1,
-    };
-    private static readonly DepthStencilState StencilOutside = new()
-    {
-        DepthBufferEnable = false, DepthBufferWriteEnable = false, StencilEnable = true,
-        StencilFunction = CompareFunction.NotEqual, StencilPass = StencilOperation.Keep, ReferenceStencil = 1,
-    };
+    // one state per stencil value and use: state objects cannot change once bound
+    private static readonly DepthStencilState?[] StencilWrite = new DepthStencilState?[256];
+    private static readonly DepthStencilState?[] StencilInside = new DepthStencilState?[256];
+    private static readonly DepthStencilState?[] StencilOutside = new DepthStencilState?[256];
+
+    private static DepthStencilState StencilState(DepthStencilState?[] cache, int reference, CompareFunction test, StencilOperation pass) =>
+        cache[reference] ??= new DepthStencilState
+        {
+            DepthBufferEnable = false, DepthBufferWriteEnable = false, StencilEnable = true,
+            StencilFunction = test, StencilPass = pass, ReferenceStencil = reference,
+        };
 
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] _indices = new short[MaxIndices];
     private readonly XRect[] _clipStack = new XRect[32];
     private readonly BasicEffect _effect;
     private readonly AlphaTestEffect _alphaTest;
-    private readonly Dictionary<Texture2D, Texture> _wrapped = new(ReferenceEqualityComparer.Instance);
     private int _vertexCount, _indexCount, _clipDepth;
     private Texture2D? _texture;
     private Matrix3x2 _viewToPixel = Matrix3x2.Identity;
     private StencilMode _stencil;
+    private int _stencilRef = 1;
     private float _alphaCutoff = 0.2f;
     private bool _opaque;
     private bool _begun;
@@ -79,10 +75,13 @@ public sealed class QuadBatch : IDrawContext, IDisposable
     }
 
     /// <summary>Starts drawing into the currently bound target of the given pixel size; <paramref name="area"/> is the outermost clip.</summary>
-    public void Begin(Matrix3x2 viewToPixel, int targetWidth, int targetHeight, XRect area)
+    /// <param name="reorder">Lets draws that do not overlap swap places to share draw calls (UI passes).</param>
+    public void Begin(Matrix3x2 viewToPixel, int targetWidth, int targetHeight, XRect area, bool reorder = false)
     {
         if (_begun) End();
         _begun = true;
+        _reorder = reorder;
+        _commandCount = 0;
         _viewToPixel = viewToPixel;
         var projection = XMatrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, 0, 1);
         _effect.World = XMatrix.Identity; _effect.View = XMatrix.Identity; _effect.Projection = projection;
@@ -106,16 +105,20 @@ public sealed class QuadBatch : IDrawContext, IDisposable
     {
         Flush();
         _begun = false;
+        _reorder = false;
         _clipDepth = 0;
     }
 
     public void ResetStats() => DrawCalls = 0;
 
-    public void SetStencil(StencilMode mode, float alphaCutoff = 0.2f)
+    /// <summary>Sets how following draws meet the stencil; <paramref name="reference"/> (1..255) is the value masks write and tests compare with.</summary>
+    public void SetStencil(StencilMode mode, float alphaCutoff = 0.2f, int reference = 1)
     {
-        if (mode == _stencil && (mode != StencilMode.WriteMask || alphaCutoff == _alphaCutoff)) return;
+        reference = Math.Clamp(reference, 1, 255);
+        if (mode == _stencil && reference == _stencilRef && (mode != StencilMode.WriteMask || alphaCutoff == _alphaCutoff)) return;
         Flush();
         _stencil = mode;
+        _stencilRef = reference;
         _alphaCutoff = alphaCutoff;
     }
 
@@ -125,17 +128,6 @@ public sealed class QuadBatch : IDrawContext, IDisposable
         if (opaque == _opaque) return;
         Flush();
         _opaque = opaque;
-    }
-
-    /// <summary>Our texture for a raw GPU texture (font atlases); one wrapper per GPU texture.</summary>
-    public Texture Wrap(Texture2D gpu)
-    {
-        if (!_wrapped.TryGetValue(gpu, out var t))
-        {
-            t = new Texture("gpu", gpu.Width, gpu.Height) { Gpu = gpu };
-            _wrapped[gpu] = t;
-        }
-        return t;
     }
 
     public void DrawQuad(Texture? texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector4 uv, Color color)
@@ -192,17 +184,15 @@ public sealed class QuadBatch : IDrawContext, IDisposable
         var outer = _clipDepth > 0 ? _clipStack[_clipDepth - 1] : rect;
         rect = XRect.Intersect(rect, outer);
         if (_clipDepth >= _clipStack.Length) throw new InvalidOperationException("clips nested too deep");
-        Flush();
+        if (!_reorder) Flush();
         _clipStack[_clipDepth++] = rect;
-        Device.ScissorRectangle = rect;
     }
 
     public void PopClip()
     {
         if (_clipDepth <= 1) return;
-        Flush();
+        if (!_reorder) Flush();
         _clipDepth--;
-        Device.ScissorRectangle = _clipStack[_clipDepth - 1];
     }
 
     /// <summary>The current clip in target pixels.</summary>
@@ -217,6 +207,7 @@ public sealed class QuadBatch : IDrawContext, IDisposable
     private void Prepare(Texture2D gpu, int vertices, int indices)
     {
         if (!_begun) throw new InvalidOperationException("QuadBatch.Begin was not called");
+        if (_reorder) { PrepareCommand(gpu, vertices, indices); return; }
         if (_texture != gpu || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices) Flush();
         _texture = gpu;
     }
@@ -224,6 +215,7 @@ public sealed class QuadBatch : IDrawContext, IDisposable
     private void Put(int i, Vector2 p, float u, float v, XColor c)
     {
         var px = Vector2.Transform(p, _viewToPixel);
+        if (_reorder) GrowCommand(px);
         ref var vert = ref _vertices[i];
         vert.Position = new XVector3(px.X, px.Y, 0);
         vert.Color = c;
@@ -238,50 +230,48 @@ public sealed class QuadBatch : IDrawContext, IDisposable
 
     public void Flush()
     {
-        if (_vertexCount == 0 || _texture == null) { ResetBuffers(); return; }
+        if (_reorder) { ResolveCommands(); return; }
+        if (_vertexCount > 0 && _texture != null) Submit(_texture, CurrentClip, _vertices, _vertexCount, _indices, _indexCount);
+        ResetBuffers();
+    }
+
+    private void Submit(Texture2D texture, XRect clip, VertexPositionColorTexture[] vertices, int vertexCount, short[] indices, int indexCount)
+    {
         var d = Device;
         d.RasterizerState = Scissored;
         d.SamplerStates[0] = SamplerState.LinearClamp;
-        Effect effect;
+        Effect effect = _effect;
+        d.BlendState = _opaque ? BlendState.Opaque : BlendState.AlphaBlend;
         switch (_stencil)
         {
             case StencilMode.WriteMask:
                 d.BlendState = NoColorWrite;
-                d.DepthStencilState = StencilWrite;
+                d.DepthStencilState = StencilState(StencilWrite, _stencilRef, CompareFunction.Always, StencilOperation.Replace);
                 _alphaTest.ReferenceAlpha = (int)Math.Clamp(_alphaCutoff * 255f, 0f, 254f);
-                _alphaTest.Texture = _texture;
+                _alphaTest.Texture = texture;
                 effect = _alphaTest;
                 break;
             case StencilMode.InsideMask:
-                d.BlendState = _opaque ? BlendState.Opaque : BlendState.AlphaBlend;
-                d.DepthStencilState = StencilInside;
-                _effect.Texture = _texture;
-                effect = _effect;
+                d.DepthStencilState = StencilState(StencilInside, _stencilRef, CompareFunction.Equal, StencilOperation.Keep);
                 break;
             case StencilMode.OutsideMask:
-                d.BlendState = _opaque ? BlendState.Opaque : BlendState.AlphaBlend;
-                d.DepthStencilState = StencilOutside;
-                _effect.Texture = _texture;
-                effect = _effect;
+                d.DepthStencilState = StencilState(StencilOutside, _stencilRef, CompareFunction.NotEqual, StencilOperation.Keep);
                 break;
             default:
-                d.BlendState = _opaque ? BlendState.Opaque : BlendState.AlphaBlend;
                 d.DepthStencilState = DepthStencilState.None;
-                _effect.Texture = _texture;
-                effect = _effect;
                 break;
         }
-        d.ScissorRectangle = CurrentClip;
+        if (effect == _effect) _effect.Texture = texture;
+        d.ScissorRectangle = clip;
         // texture uploads and read-backs bind textures behind the device's cache; forget it so the effect rebinds
         d.Textures[0] = null;
         var passes = effect.CurrentTechnique.Passes;
         for (int p = 0; p < passes.Count; p++)
         {
             passes[p].Apply();
-            d.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+            d.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
         }
         DrawCalls++;
-        ResetBuffers();
     }
 
     private void ResetBuffers()
@@ -295,6 +285,5 @@ public sealed class QuadBatch : IDrawContext, IDisposable
         _effect.Dispose();
         _alphaTest.Dispose();
         White.Dispose();
-        _wrapped.Clear();
     }
 }

@@ -28,8 +28,9 @@ public sealed class SqliteKeyValueBackend : IKeyValueBackend, IDisposable
 
     private SqliteKeyValueBackend(string filePath) { FilePath = filePath; }
 
-    /// <summary>Opens (or creates) the store file. A corrupt or unreadable file is moved to
-    /// "&lt;name&gt;.corrupt-&lt;timestamp&gt;" with its journal files and a fresh store is created in its place.</summary>
+    /// <summary>Opens (or creates) the store file. A corrupt file is moved to "&lt;name&gt;.corrupt-&lt;timestamp&gt;"
+    /// with its journal files and a fresh store is created in its place. A file that cannot be reached at all
+    /// (read-only, a folder in its place) is left alone and an <see cref="IOException"/> says why.</summary>
     public static SqliteKeyValueBackend Open(string filePath)
     {
         filePath = Path.GetFullPath(filePath);
@@ -95,11 +96,26 @@ public sealed class SqliteKeyValueBackend : IKeyValueBackend, IDisposable
             PrepareWriters();
             return null;
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidCastException or FormatException or IOException or UnauthorizedAccessException)
+        catch (SqliteException ex) when (!IsDamage(ex))
+        {
+            // the file may be fine but out of reach (read-only, a folder, a full disk): keep it where it is
+            CloseConnection();
+            throw new IOException($"the player store '{FilePath}' cannot be opened: {ex.Message}", ex);
+        }
+        catch (Exception ex) when (ex is SqliteException or InvalidCastException or FormatException)
         {
             return ex.Message;
         }
     }
+
+    /// <summary>Errors that say the file's contents are unusable, as opposed to the file being out of reach.</summary>
+    private static bool IsDamage(SqliteException ex) => (ex.SqliteErrorCode & 0xFF) switch
+    {
+        1 => true,  // a table of another shape
+        11 => true, // the image is malformed
+        26 => true, // not a database at all
+        _ => false,
+    };
 
     private void PrepareWriters()
     {

@@ -21,7 +21,14 @@ public static class StoreBootstrap
             Log.Error($"The player store '{path}' cannot be opened ({ex.Message}); progress of this run will not be kept.");
             backend = new MemoryKeyValueBackend();
         }
-        if (KeyValueStore.Backend is IDisposable old && !ReferenceEquals(old, backend)) old.Dispose();
+        var previous = KeyValueStore.Backend;
+        if (!ReferenceEquals(previous, backend))
+        {
+            // whatever the previous store still held reaches its own file before it closes
+            try { previous.Save(); }
+            catch (Exception ex) { Log.Exception(ex, "Saving the previous player store"); }
+            (previous as IDisposable)?.Dispose();
+        }
         KeyValueStore.Backend = backend;
         return backend;
     }

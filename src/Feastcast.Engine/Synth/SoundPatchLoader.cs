@@ -25,6 +25,25 @@ public sealed class SoundPatchLoader : IResourceLoader
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
+    /// <summary>The loader the game registers (disk cache in the default folder).</summary>
+    public static SoundPatchLoader Shared { get; } = new();
+
+    /// <summary>Registers the shared loader with <see cref="Resources"/>.</summary>
+    public static void Register() => Resources.AddLoader(Shared);
+
+    private readonly SoundDiskCache? _cache;
+    private int _rendered;
+
+    /// <param name="cacheDirectory">Where rendered sounds are kept between starts; null for <see cref="SoundDiskCache.DefaultDirectory"/>.</param>
+    /// <param name="useDiskCache">False to render every patch on every start.</param>
+    public SoundPatchLoader(string? cacheDirectory = null, bool useDiskCache = true)
+    {
+        if (useDiskCache) _cache = new SoundDiskCache(cacheDirectory ?? SoundDiskCache.DefaultDirectory());
+    }
+
+    /// <summary>Patches rendered (not taken from the disk cache) by this loader.</summary>
+    public int RenderedCount => Volatile.Read(ref _rendered);
+
     public bool CanLoad(Type type) => type == typeof(AudioClip);
 
     public object? Load(string path, Type type)
@@ -33,7 +52,13 @@ public sealed class SoundPatchLoader : IResourceLoader
         var name = path[PathPrefix.Length..];
         var file = FileFor(name);
         if (file == null || !File.Exists(file)) return null;
-        return PatchRenderer.RenderClip(name, ReadPatch(file));
+        var bytes = ReadBytes(file);
+        var key = _cache == null ? null : SoundDiskCache.Key(bytes);
+        if (key != null && _cache!.TryRead(key, name) is { } cached) return cached;
+        var clip = PatchRenderer.RenderClip(name, ParsePatch(file, bytes));
+        Interlocked.Increment(ref _rendered);
+        if (key != null) _cache!.Write(key, clip);
+        return clip;
     }
 
     /// <summary>content/sounds/&lt;name&gt;.json, or null for a name that would leave the folder.</summary>
@@ -48,9 +73,17 @@ public sealed class SoundPatchLoader : IResourceLoader
     /// <summary>Reads and checks a patch file; a bad file raises <see cref="ContentException"/> naming it and the field.</summary>
     public static SoundPatch ReadPatch(string file)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
+        return ParsePatch(file, ReadBytes(file));
+    }
+
+    private static byte[] ReadBytes(string file)
+    {
+        try { return File.ReadAllBytes(file); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { throw new ContentException(file, "cannot be read: " + ex.Message, ex); }
+    }
+
+    private static SoundPatch ParsePatch(string file, byte[] bytes)
+    {
         SoundPatch? patch;
         try { patch = JsonSerializer.Deserialize<SoundPatch>(bytes, Options); }
         catch (JsonException ex)

@@ -6,7 +6,13 @@ using Feastcast.Engine.Rendering;
 namespace Feastcast.Engine.Vector;
 
 /// <summary>What a preload did, for the start-up log and the load benchmark.</summary>
-public readonly record struct AtlasBuildResult(int SpriteCount, int PageCount, int Rasterized, int CacheHits, TimeSpan Elapsed);
+public readonly record struct AtlasBuildResult(int SpriteCount, int PageCount, int Rasterized, int CacheHits, TimeSpan Elapsed)
+{
+    /// <summary>Reading files, parsing SVGs and cache entries: everything before sizes are known.</summary>
+    public TimeSpan PrepareTime { get; init; }
+    /// <summary>Packing, drawing or inflating pixels into the pages, and uploading.</summary>
+    public TimeSpan PackTime { get; init; }
+}
 
 /// <summary>
 /// Rasterises every sprite under a content/sprites folder at load, packs them into atlas pages and
@@ -28,56 +34,76 @@ public static class SpriteAtlasBuilder
         foreach (var p in paths)
             if (!loader.IsLoaded(p.Path)) todo.Add(p);
 
-        var prepared = new SpriteLoader.Prepared[todo.Count];
-        var errors = new Exception?[todo.Count];
-        Parallel.For(0, todo.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, loader.Options.MaxParallelism) }, i =>
+        var sources = new SpriteSource[todo.Count];
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, loader.Options.MaxParallelism) };
+        try
         {
-            try { prepared[i] = loader.Prepare(todo[i].File); }
+            Run(todo, parallel, i => sources[i] = loader.Open(todo[i].File));
+            var prepareTime = clock.Elapsed;
+
+            var packer = new AtlasPacker(loader.Options.MaxPageSize, loader.Options.Padding);
+            var sizes = new (int, int)[todo.Count];
+            for (int i = 0; i < todo.Count; i++) sizes[i] = (sources[i].Width, sources[i].Height);
+            var (places, pageSizes) = packer.Pack(sizes);
+
+            var pages = new Texture[pageSizes.Length];
+            var pagePixels = new byte[pageSizes.Length][];
+            for (int p = 0; p < pages.Length; p++)
+            {
+                pagePixels[p] = new byte[pageSizes[p].Width * pageSizes[p].Height * 4];
+                pages[p] = new Texture($"atlas:{(folder.Length == 0 ? "sprites" : folder)}#{p}", pageSizes[p].Width, pageSizes[p].Height);
+            }
+            // Pixels go straight to their place in the page: inflated from the cache or drawn by Skia there.
+            Run(todo, parallel, i =>
+            {
+                var at = places[i];
+                int stride = pageSizes[at.Page].Width * 4;
+                loader.Fill(sources[i], pagePixels[at.Page], at.Y * stride + at.X * 4, stride);
+            });
+
+            var perPage = new List<(string, Sprite)>[pages.Length];
+            for (int p = 0; p < pages.Length; p++) perPage[p] = new List<(string, Sprite)>();
+            for (int i = 0; i < todo.Count; i++)
+            {
+                var at = places[i];
+                perPage[at.Page].Add((todo[i].Path, SpriteLoader.MakeSprite(todo[i].Path, pages[at.Page], at.X, at.Y, sources[i])));
+            }
+            for (int p = 0; p < pages.Length; p++)
+            {
+                pages[p].Pixels = pagePixels[p];
+                loader.Upload(pages[p]);
+                loader.AddAtlas(pages[p], perPage[p]);
+            }
+            var result = new AtlasBuildResult(todo.Count, pages.Length, loader.RasterizedCount - rasterBefore, loader.CacheHitCount - hitsBefore, clock.Elapsed)
+            {
+                PrepareTime = prepareTime,
+                PackTime = clock.Elapsed - prepareTime,
+            };
+            Log.Debug($"Sprites '{folder}': {result.SpriteCount} packed on {result.PageCount} pages ({result.Rasterized} drawn, {result.CacheHits} cached) in {result.Elapsed.TotalMilliseconds:0} ms");
+            return result;
+        }
+        finally
+        {
+            foreach (var src in sources) src?.Dispose();
+        }
+    }
+
+    /// <summary>Runs a step for every sprite in parallel; the first failure in path order is rethrown, so the
+    /// message is the same every run.</summary>
+    private static void Run(List<(string Path, string File)> todo, ParallelOptions parallel, Action<int> step)
+    {
+        var errors = new Exception?[todo.Count];
+        Parallel.For(0, todo.Count, parallel, i =>
+        {
+            try { step(i); }
             catch (Exception ex) { errors[i] = ex; }
         });
-        // Report the first broken file in path order, so the message is the same every run.
         for (int i = 0; i < errors.Length; i++)
         {
             var e = errors[i];
             if (e is ContentException) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
             if (e != null) throw new ContentException(todo[i].File, "could not be loaded: " + e.Message, e);
         }
-
-        var packer = new AtlasPacker(loader.Options.MaxPageSize, loader.Options.Padding);
-        var sizes = new (int, int)[todo.Count];
-        for (int i = 0; i < todo.Count; i++) sizes[i] = (prepared[i].Image.Width, prepared[i].Image.Height);
-        var (places, pageSizes) = packer.Pack(sizes);
-
-        var pages = new Texture[pageSizes.Length];
-        var pagePixels = new byte[pageSizes.Length][];
-        for (int p = 0; p < pages.Length; p++)
-        {
-            pagePixels[p] = new byte[pageSizes[p].Width * pageSizes[p].Height * 4];
-            pages[p] = new Texture($"atlas:{(folder.Length == 0 ? "sprites" : folder)}#{p}", pageSizes[p].Width, pageSizes[p].Height);
-        }
-        Parallel.For(0, todo.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, loader.Options.MaxParallelism) }, i =>
-        {
-            var img = prepared[i].Image;
-            var at = places[i];
-            Blit(img, pagePixels[at.Page], pageSizes[at.Page].Width, at.X, at.Y);
-        });
-
-        var perPage = new List<(string, Sprite)>[pages.Length];
-        for (int p = 0; p < pages.Length; p++) perPage[p] = new List<(string, Sprite)>();
-        for (int i = 0; i < todo.Count; i++)
-        {
-            var at = places[i];
-            perPage[at.Page].Add((todo[i].Path, SpriteLoader.MakeSprite(todo[i].Path, pages[at.Page], at.X, at.Y, prepared[i])));
-        }
-        for (int p = 0; p < pages.Length; p++)
-        {
-            pages[p].Pixels = pagePixels[p];
-            loader.Upload(pages[p]);
-            loader.AddAtlas(pages[p], perPage[p]);
-        }
-        var result = new AtlasBuildResult(todo.Count, pages.Length, loader.RasterizedCount - rasterBefore, loader.CacheHitCount - hitsBefore, clock.Elapsed);
-        Log.Debug($"Sprites '{folder}': {result.SpriteCount} packed on {result.PageCount} pages ({result.Rasterized} drawn, {result.CacheHits} cached) in {result.Elapsed.TotalMilliseconds:0} ms");
-        return result;
     }
 
     /// <summary>Every sprite file under a folder of content/sprites, as (path without extension, file), ordered by path.
@@ -108,12 +134,5 @@ public static class SpriteAtlasBuilder
         var list = new List<(string, string)>(found.Count);
         foreach (var kv in found) list.Add((kv.Key, kv.Value));
         return list;
-    }
-
-    private static void Blit(RasterImage img, byte[] page, int pageWidth, int x, int y)
-    {
-        int row = img.Width * 4;
-        for (int r = 0; r < img.Height; r++)
-            Buffer.BlockCopy(img.Pixels, r * row, page, ((y + r) * pageWidth + x) * 4, row);
     }
 }

@@ -1,111 +1,117 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
-using Feastcast.Engine.Core;
 
 namespace Feastcast.Engine.Vector;
+
+/// <summary>A cache entry read from disk: its size and still-compressed pixels.</summary>
+public sealed record CachedSprite(string Key, int Width, int Height, float Scale, byte[] Payload);
 
 /// <summary>
 /// Rasterised sprites on disk, so a second start skips drawing SVGs. Entries are keyed by a hash of
 /// everything that shapes the pixels (file bytes, side file, scale, page limit and
-/// <see cref="CodeVersion"/>), so a changed input simply misses. A damaged entry counts as a miss.
+/// <see cref="CodeVersion"/>), so a changed input simply misses. Pixels are stored deflated (flat art
+/// shrinks about 30 times) and inflated straight into atlas pages. A damaged entry counts as a miss.
 /// </summary>
 public sealed class SpriteDiskCache
 {
     /// <summary>Bump when rasterising changes in a way that makes old entries wrong.</summary>
-    public const int CodeVersion = 1;
+    public const int CodeVersion = 2;
 
     private static readonly byte[] Magic = "FCSP"u8.ToArray();
-    private const int HeaderSize = 4 + 4 + 4 + 4 + 4;
+    private const int HeaderSize = 28;
 
-    public string Directory { get; }
+    private readonly DiskCacheFolder _folder;
 
-    public SpriteDiskCache(string directory) => Directory = directory;
+    public string Directory => _folder.Directory;
+
+    public SpriteDiskCache(string directory) => _folder = new DiskCacheFolder(directory, ".px", "Sprite");
 
     /// <summary>$XDG_CACHE_HOME/feastcast/sprites, else ~/.cache/feastcast/sprites.</summary>
-    public static string DefaultDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "feastcast", "sprites");
-    }
+    public static string DefaultDirectory() => DiskCacheFolder.DefaultDirectory("sprites");
 
     public static string Key(ReadOnlySpan<byte> fileBytes, ReadOnlySpan<byte> sideBytes, bool isSvg, float scale, int maxSize)
     {
         using var h = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        Span<byte> head = stackalloc byte[16];
+        Span<byte> head = stackalloc byte[24];
         BinaryPrimitives.WriteInt32LittleEndian(head, CodeVersion);
         BinaryPrimitives.WriteSingleLittleEndian(head[4..], scale);
         BinaryPrimitives.WriteInt32LittleEndian(head[8..], maxSize);
         BinaryPrimitives.WriteInt32LittleEndian(head[12..], isSvg ? 1 : 0);
-        h.AppendData(head);
         // Lengths keep the boundary between the two inputs unambiguous.
-        Span<byte> len = stackalloc byte[8];
-        BinaryPrimitives.WriteInt32LittleEndian(len, sideBytes.Length);
-        BinaryPrimitives.WriteInt32LittleEndian(len[4..], fileBytes.Length);
-        h.AppendData(len);
+        BinaryPrimitives.WriteInt32LittleEndian(head[16..], sideBytes.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(head[20..], fileBytes.Length);
+        h.AppendData(head);
         h.AppendData(sideBytes);
         h.AppendData(fileBytes);
         return Convert.ToHexStringLower(h.GetHashAndReset());
     }
 
-    private string EntryPath(string key) => Path.Combine(Directory, key + ".px");
-
-    public RasterImage? TryRead(string key)
+    /// <summary>Reads an entry's header and compressed pixels; null when missing or its header is damaged.</summary>
+    public CachedSprite? TryOpen(string key)
     {
-        var path = EntryPath(key);
+        var bytes = _folder.TryReadAll(key);
+        if (bytes == null) return null;
+        if (bytes.Length < HeaderSize) return _folder.Miss<CachedSprite>(key, "too short");
+        var head = bytes.AsSpan(0, HeaderSize);
+        if (!head[..4].SequenceEqual(Magic) || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != CodeVersion) return _folder.Miss<CachedSprite>(key, "old or foreign format");
+        if (BinaryPrimitives.ReadUInt32LittleEndian(head[24..]) != Check(head[..24])) return _folder.Miss<CachedSprite>(key, "header check failed");
+        int w = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
+        int h = BinaryPrimitives.ReadInt32LittleEndian(head[12..]);
+        float scale = BinaryPrimitives.ReadSingleLittleEndian(head[16..]);
+        int payload = BinaryPrimitives.ReadInt32LittleEndian(head[20..]);
+        if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || !(scale > 0) || payload != bytes.Length - HeaderSize) return _folder.Miss<CachedSprite>(key, "sizes do not add up");
+        return new CachedSprite(key, w, h, scale, bytes[HeaderSize..]);
+    }
+
+    /// <summary>Inflates an entry's rows into <paramref name="dest"/> (row stride <paramref name="rowBytes"/>);
+    /// false when the pixels turn out damaged, in which case the caller draws the sprite again.</summary>
+    public bool TryDecode(CachedSprite entry, byte[] dest, int destOffset, int rowBytes)
+    {
         try
         {
-            if (!File.Exists(path)) return null;
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            Span<byte> head = stackalloc byte[HeaderSize];
-            fs.ReadExactly(head);
-            if (!head[..4].SequenceEqual(Magic) || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != CodeVersion) return null;
-            int w = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
-            int hgt = BinaryPrimitives.ReadInt32LittleEndian(head[12..]);
-            float scale = BinaryPrimitives.ReadSingleLittleEndian(head[16..]);
-            if (w <= 0 || hgt <= 0 || w > 16384 || hgt > 16384 || !(scale > 0)) return null;
-            var pixels = new byte[w * hgt * 4];
-            using (var z = new ZLibStream(fs, CompressionMode.Decompress))
-                z.ReadExactly(pixels);
-            return new RasterImage(w, hgt, scale, pixels);
+            using var z = new ZLibStream(new MemoryStream(entry.Payload, writable: false), CompressionMode.Decompress);
+            int row = entry.Width * 4;
+            for (int r = 0; r < entry.Height; r++) z.ReadExactly(dest, destOffset + r * rowBytes, row);
+            // Reading past the pixels makes the stream check its trailing checksum.
+            Span<byte> probe = stackalloc byte[1];
+            if (z.Read(probe) != 0) { _folder.Miss(entry.Key, "longer than its size"); return false; }
+            return true;
         }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException)
+        catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or IOException)
         {
-            Log.Debug($"Sprite cache entry {path} unreadable, drawing again: {ex.Message}");
-            return null;
+            _folder.Miss(entry.Key, ex.Message);
+            return false;
         }
     }
 
-    /// <summary>Stores an entry; failures only cost the next start some time, so they are logged, not thrown.</summary>
-    public void Write(string key, RasterImage image)
+    /// <summary>Stores the w x h pixels found at <paramref name="srcOffset"/> with row stride <paramref name="rowBytes"/>.
+    /// Failures only cost the next start some time, so they are logged, not thrown.</summary>
+    public void Write(string key, int width, int height, float scale, byte[] src, int srcOffset, int rowBytes)
     {
-        var path = EntryPath(key);
-        var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
-        try
+        var body = new MemoryStream();
+        using (var z = new ZLibStream(body, CompressionLevel.Fastest, leaveOpen: true))
+            for (int r = 0; r < height; r++) z.Write(src, srcOffset + r * rowBytes, width * 4);
+        Span<byte> head = stackalloc byte[HeaderSize];
+        Magic.CopyTo(head);
+        BinaryPrimitives.WriteInt32LittleEndian(head[4..], CodeVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(head[8..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(head[12..], height);
+        BinaryPrimitives.WriteSingleLittleEndian(head[16..], scale);
+        BinaryPrimitives.WriteInt32LittleEndian(head[20..], (int)body.Length);
+        BinaryPrimitives.WriteUInt32LittleEndian(head[24..], Check(head[..24]));
+        _folder.Write(key, head, fs =>
         {
-            System.IO.Directory.CreateDirectory(Directory);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-            {
-                Span<byte> head = stackalloc byte[HeaderSize];
-                Magic.CopyTo(head);
-                BinaryPrimitives.WriteInt32LittleEndian(head[4..], CodeVersion);
-                BinaryPrimitives.WriteInt32LittleEndian(head[8..], image.Width);
-                BinaryPrimitives.WriteInt32LittleEndian(head[12..], image.Height);
-                BinaryPrimitives.WriteSingleLittleEndian(head[16..], image.Scale);
-                fs.Write(head);
-                using var z = new ZLibStream(fs, CompressionLevel.Fastest);
-                z.Write(image.Pixels);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Sprite cache {Directory} not writable ({ex.Message}); sprites will be drawn again next start");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+            body.Position = 0;
+            body.CopyTo(fs);
+        });
     }
 
+    // FNV-1a: enough to notice a damaged header.
+    private static uint Check(ReadOnlySpan<byte> bytes)
+    {
+        uint h = 2166136261;
+        foreach (var b in bytes) { h ^= b; h *= 16777619; }
+        return h;
+    }
 }

@@ -48,10 +48,16 @@ public sealed class SpriteLoader : IResourceLoader
         lock (_sprites) if (_sprites.TryGetValue(key, out var known)) return known;
         var file = FindFile(path);
         if (file == null) return null;
-        var prepared = Prepare(file);
-        var tex = new Texture(path, prepared.Image.Width, prepared.Image.Height) { Pixels = prepared.Image.Pixels };
+        Texture tex;
+        Sprite sprite;
+        using (var source = Open(file))
+        {
+            var pixels = new byte[source.Width * source.Height * 4];
+            Fill(source, pixels, 0, source.Width * 4);
+            tex = new Texture(path, source.Width, source.Height) { Pixels = pixels };
+            sprite = MakeSprite(path, tex, 0, 0, source);
+        }
         Upload(tex);
-        var sprite = MakeSprite(path, tex, 0, 0, prepared);
         lock (_sprites)
         {
             // Another thread may have won; keep one object per path.
@@ -105,42 +111,14 @@ public sealed class SpriteLoader : IResourceLoader
         }
     }
 
-    internal readonly record struct Prepared(string File, RasterImage Image, SpriteSideFile Side);
+    /// <summary>Reads one sprite file and learns its size (see <see cref="SpriteSource"/>). Safe to call in parallel.</summary>
+    internal SpriteSource Open(string file) => SpriteSource.Open(file, Options, DiskCache());
 
-    /// <summary>Reads, rasterises (or takes from the disk cache) one sprite file. Safe to call in parallel.</summary>
-    internal Prepared Prepare(string file)
+    /// <summary>Fills a sprite's pixels into a buffer and counts where they came from. Safe to call in parallel.</summary>
+    internal void Fill(SpriteSource source, byte[] dest, int offset, int rowBytes)
     {
-        byte[] bytes, sideBytes = Array.Empty<byte>();
-        var sideFile = file[..^Path.GetExtension(file).Length] + SpriteSideFile.Suffix;
-        var side = SpriteSideFile.Default;
-        try
-        {
-            bytes = File.ReadAllBytes(file);
-            if (File.Exists(sideFile))
-            {
-                sideBytes = File.ReadAllBytes(sideFile);
-                side = SpriteSideFile.Parse(sideFile, sideBytes);
-            }
-        }
-        catch (IOException ex) { throw new ContentException(file, "cannot be read: " + ex.Message, ex); }
-        catch (UnauthorizedAccessException ex) { throw new ContentException(file, "cannot be read: " + ex.Message, ex); }
-
-        bool isSvg = file.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
-        float scale = isSvg ? Options.RasterScale * side.Scale : side.Scale;
-        int maxSize = Options.MaxPageSize - 2 * Options.Padding;
-        var cache = DiskCache();
-        string? key = cache == null ? null : SpriteDiskCache.Key(bytes, sideBytes, isSvg, scale, maxSize);
-        if (cache != null && cache.TryRead(key!) is { } hit)
-        {
-            Interlocked.Increment(ref _cacheHits);
-            return new Prepared(file, hit, side);
-        }
-        var image = isSvg
-            ? SvgRasterizer.RasterizeSvg(file, bytes, scale, maxSize)
-            : SvgRasterizer.DecodeBitmap(file, bytes, scale, maxSize);
-        Interlocked.Increment(ref _rasterized);
-        cache?.Write(key!, image);
-        return new Prepared(file, image, side);
+        if (source.DrawInto(dest, offset, rowBytes, DiskCache())) Interlocked.Increment(ref _rasterized);
+        else Interlocked.Increment(ref _cacheHits);
     }
 
     private SpriteDiskCache? DiskCache()
@@ -154,11 +132,11 @@ public sealed class SpriteLoader : IResourceLoader
         }
     }
 
-    internal static Sprite MakeSprite(string path, Texture texture, int x, int y, Prepared p)
+    /// <summary>A sprite named after its file, at (x, y) of a texture, with the side file's pivot and border.</summary>
+    internal static Sprite MakeSprite(string path, Texture texture, int x, int y, SpriteSource s)
     {
-        var img = p.Image;
         var name = path[(path.LastIndexOf('/') + 1)..];
-        return new Sprite(name, texture, new Rect(x, y, img.Width, img.Height), p.Side.Pivot, 100f * img.Scale, p.Side.Border * img.Scale);
+        return new Sprite(name, texture, new Rect(x, y, s.Width, s.Height), s.Side.Pivot, 100f * s.Scale, s.Side.Border * s.Scale);
     }
 
     /// <summary>Sends a texture's pixels to the GPU when a device exists; drops the CPU copy unless asked to keep it.</summary>

@@ -6,56 +6,95 @@ using Svg.Skia;
 
 namespace Feastcast.Engine.Vector;
 
+/// <summary>A parsed SVG ready to draw: its picture, the picture's bounds in user units and the raster size chosen.</summary>
+public sealed class SvgPicture : IDisposable
+{
+    private readonly SKSvg _svg;
+    public SKPicture Picture { get; }
+    public SKRect Bounds { get; }
+    /// <summary>Pixels per user unit actually used (lower than asked when the art had to shrink to fit a page).</summary>
+    public float Scale { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    internal SvgPicture(SKSvg svg, SKPicture picture, SKRect bounds, float scale, int width, int height)
+    {
+        _svg = svg; Picture = picture; Bounds = bounds; Scale = scale; Width = width; Height = height;
+    }
+
+    /// <summary>Draws into a premultiplied RGBA buffer at <paramref name="pixels"/> with the given row stride.</summary>
+    public void DrawTo(nint pixels, int rowBytes) => DrawTo(pixels, rowBytes, Width, Height);
+
+    /// <summary>As <see cref="DrawTo(nint, int)"/>, into a region of a given size (the picture is clipped to it).</summary>
+    public void DrawTo(nint pixels, int rowBytes, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info, pixels, rowBytes)
+            ?? throw new InvalidOperationException($"cannot make a {width}x{height} drawing surface");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(Scale);
+        canvas.Translate(-Bounds.Left, -Bounds.Top);
+        canvas.DrawPicture(Picture);
+        canvas.Flush();
+    }
+
+    public void Dispose() => _svg.Dispose();
+}
+
 /// <summary>Turns sprite files (SVG or PNG bytes) into premultiplied RGBA pixels on the CPU.</summary>
 public static class SvgRasterizer
 {
     /// <summary>
-    /// Draws an SVG at <paramref name="scale"/> pixels per user unit. Art that would come out larger
-    /// than <paramref name="maxSize"/> on a side is drawn at the largest scale that fits instead, so it
-    /// keeps its world size and only loses sharpness. <paramref name="file"/> names the file in errors.
+    /// Parses an SVG to be drawn at <paramref name="scale"/> pixels per user unit. Art that would come out
+    /// larger than <paramref name="maxSize"/> on a side is drawn at the largest scale that fits instead, so
+    /// it keeps its world size and only loses sharpness. <paramref name="file"/> names the file in errors.
     /// </summary>
-    public static RasterImage RasterizeSvg(string file, byte[] bytes, float scale, int maxSize)
+    public static SvgPicture Parse(string file, byte[] bytes, float scale, int maxSize)
     {
         if (!(scale > 0)) throw new ArgumentOutOfRangeException(nameof(scale));
-        using var svg = new SKSvg();
-        SKPicture? picture;
+        var svg = new SKSvg();
         try
         {
-            using var stream = new MemoryStream(bytes, writable: false);
-            picture = svg.Load(stream);
+            SKPicture? picture;
+            try
+            {
+                using var stream = new MemoryStream(bytes, writable: false);
+                picture = svg.Load(stream);
+            }
+            catch (XmlException ex) { throw new ContentException(file, $"is not a valid SVG: {ex.Message}", ex); }
+            catch (Exception ex) when (ex is not ContentException)
+            {
+                // The SVG reader reports some structural faults (a non-SVG root element) as bare runtime errors.
+                throw new ContentException(file, $"is not a valid SVG ({ex.GetType().Name}: {ex.Message})", ex);
+            }
+            if (picture == null) throw new ContentException(file, "is not a valid SVG: it produced no picture");
+            var cull = picture.CullRect;
+            if (!(cull.Width > 0) || !(cull.Height > 0))
+                throw new ContentException(file, $"has no size: give the root <svg> a width and height or a viewBox (got {cull.Width}x{cull.Height})");
+
+            float largest = Math.Max(cull.Width, cull.Height);
+            if (largest * scale > maxSize) scale = maxSize / largest;
+            int w = Math.Clamp((int)MathF.Ceiling(cull.Width * scale - 0.01f), 1, maxSize);
+            int h = Math.Clamp((int)MathF.Ceiling(cull.Height * scale - 0.01f), 1, maxSize);
+            return new SvgPicture(svg, picture, cull, scale, w, h);
         }
-        catch (XmlException ex) { throw new ContentException(file, $"is not a valid SVG: {ex.Message}", ex); }
-        catch (Exception ex) when (ex is not ContentException)
+        catch
         {
-            // The SVG reader reports some structural faults (a non-SVG root element) as bare runtime errors.
-            throw new ContentException(file, $"is not a valid SVG ({ex.GetType().Name}: {ex.Message})", ex);
+            svg.Dispose();
+            throw;
         }
-        if (picture == null) throw new ContentException(file, "is not a valid SVG: it produced no picture");
-        var cull = picture.CullRect;
-        if (!(cull.Width > 0) || !(cull.Height > 0))
-            throw new ContentException(file, $"has no size: give the root <svg> a width and height or a viewBox (got {cull.Width}x{cull.Height})");
+    }
 
-        float largest = Math.Max(cull.Width, cull.Height) * scale;
-        if (largest > maxSize) scale = maxSize / Math.Max(cull.Width, cull.Height);
-        int w = Math.Max(1, Math.Min(maxSize, (int)MathF.Ceiling(cull.Width * scale - 0.01f)));
-        int h = Math.Max(1, Math.Min(maxSize, (int)MathF.Ceiling(cull.Height * scale - 0.01f)));
-
-        var pixels = new byte[w * h * 4];
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+    /// <summary>Parses and draws an SVG into a picture of its own (see <see cref="Parse"/>).</summary>
+    public static RasterImage RasterizeSvg(string file, byte[] bytes, float scale, int maxSize)
+    {
+        using var picture = Parse(file, bytes, scale, maxSize);
+        var pixels = new byte[picture.Width * picture.Height * 4];
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
-        {
-            using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), w * 4)
-                ?? throw new ContentException(file, $"cannot be drawn at {w}x{h}");
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            canvas.Scale(scale);
-            canvas.Translate(-cull.Left, -cull.Top);
-            canvas.DrawPicture(picture);
-            canvas.Flush();
-        }
+        try { picture.DrawTo(handle.AddrOfPinnedObject(), picture.Width * 4); }
         finally { handle.Free(); }
-        return new RasterImage(w, h, scale, pixels);
+        return new RasterImage(picture.Width, picture.Height, picture.Scale, pixels);
     }
 
     /// <summary>Decodes a PNG (or other bitmap Skia reads) to premultiplied RGBA; <paramref name="scale"/> is its pixels per design pixel.</summary>

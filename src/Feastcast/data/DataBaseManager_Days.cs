@@ -112,12 +112,19 @@ public sealed partial class DataBaseManager
     public bool CheckWillShowUnlockItemScreen() =>
         unlockItemByDayData.LastDayToUnlock >= DayOfPlayer && PlayTimesCompletedInDay == 0;
 
-    /// <summary>Books a finished play time, in the result screen's order: the day's count, the day check, the running count.</summary>
+    /// <summary>
+    /// Books a finished play time in the result screen's order (the day's count, the day check, the running
+    /// count) and saves once, so a kill can never keep half of it.
+    /// </summary>
     public void CompletePlayTime()
     {
-        PlayTimesCompletedInDay += 1;
-        CheckDoneDayProgress();
-        CurrentPlayTimes += 1;
+        int completed = PlayTimesCompletedInDay + 1;
+        int day = DayOfPlayer;
+        if (completed >= GetQuotaOfCurrentDay()) { day += 1; completed = 0; }
+        KeyValueStore.SetInt(CONFIG.KEY_NUMBER_PLAY_TIMES_COMPLETED_IN_DAY, completed);
+        KeyValueStore.SetInt(CONFIG.KEY_DAY_OF_PLAYER, day);
+        KeyValueStore.SetInt(CONFIG.KEY_NUMBER_CURRENT_PLAY_TIMES, CurrentPlayTimes + 1);
+        KeyValueStore.Save();
     }
 
     /// <summary>Developer shortcut: sets the day and the play times completed on it.</summary>

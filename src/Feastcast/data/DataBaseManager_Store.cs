@@ -22,8 +22,8 @@ public sealed partial class DataBaseManager
     /// <summary>Streamer names by character id.</summary>
     public List<string> charactersName = new() { "KIRO_VALEN", "LOLA", "ARCHIE", "ANNIE", "DAISY", "ROCKY", "ELLIE" };
 
-    /// <summary>Reads the remote setting "rating_popup"; the service facade supplies it.</summary>
-    public static Func<string, bool>? RemoteBoolReader { get; set; }
+    /// <summary>Reads a boolean remote setting (the service facade's typed reader; replaceable in tests).</summary>
+    public static Func<string, bool>? RemoteBoolReader { get; set; } = Sdk.ZT_Data.GetBoolData;
 
     // ---------- money ----------
 

@@ -41,7 +41,9 @@ public sealed class DinningFoodData : IValidatedAsset
         {
             var f = dinningFoodsInfos[i];
             if (f == null) return $"dinningFoodsInfos[{i}] is null";
+            if (f.id < 1) return $"dinningFoodsInfos[{i}].id is missing (ids start at 1)";
             if (!ids.Add(f.id)) return $"dinningFoodsInfos[{i}].id {f.id} is used twice";
+            if (f.food == GameplayName.Unknown) return $"dinningFoodsInfos[{i}].food is missing or Unknown";
             if (f.priceMoney < 0) return $"dinningFoodsInfos[{i}].priceMoney must not be negative";
             if (f.disappearFood == TypeDisappearFoodAfterEat.UseMask)
             {
@@ -52,7 +54,12 @@ public sealed class DinningFoodData : IValidatedAsset
                 return $"dinningFoodsInfos[{i}].maxTimeDrinking must be above 0 for a drink";
         }
         for (int i = 0; i < eatingFoodAnims.Length; i++)
-            if (eatingFoodAnims[i] == null) return $"eatingFoodAnims[{i}] is null";
+        {
+            var a = eatingFoodAnims[i];
+            if (a == null) return $"eatingFoodAnims[{i}] is null";
+            if (a.typeEatingAnim == GameplayName.Unknown) return $"eatingFoodAnims[{i}].typeEatingAnim is missing or Unknown";
+            if (string.IsNullOrWhiteSpace(a.eatAnimName)) return $"eatingFoodAnims[{i}].eatAnimName is empty";
+        }
         return null;
     }
 }
@@ -87,9 +94,22 @@ public sealed class DinningFoodInfos
 public sealed class EatingFoodAnim
 {
     public GameplayName typeEatingAnim;
-    /// <summary>Resource path of the streamer skeleton used with these animations.</summary>
-    public string character = "";
+    /// <summary>Resource path of the streamer skeleton used with these animations ("Skeletons/...").</summary>
+    [JsonPropertyName("character")] public string characterPath = "";
     public string eatAnimName = "";
     public string drinkAnimName = "";
     public string emotionAfterEatAnimName = "";
+
+    private Engine.Skeletal.SkeletonData? _character;
+
+    /// <summary>The streamer skeleton, or null while it is not available.</summary>
+    [JsonIgnore]
+    public Engine.Skeletal.SkeletonData? character
+    {
+        get
+        {
+            if (_character == null && !string.IsNullOrEmpty(characterPath)) _character = Resources.Load<Engine.Skeletal.SkeletonData>(characterPath);
+            return _character;
+        }
+    }
 }

@@ -47,6 +47,7 @@ public sealed class DressUpData : IValidatedAsset
             {
                 var d = t.dressUpsInfos[k];
                 if (d == null) return $"dressUpsInfosPerType[{i}].dressUpsInfos[{k}] is null";
+                if (d.id < 1) return $"dressUpsInfosPerType[{i}].dressUpsInfos[{k}].id is missing (ids start at 1)";
                 if (!ids.Add(d.id)) return $"dressUpsInfosPerType[{i}].dressUpsInfos[{k}].id {d.id} is used twice";
                 if (d.priceMoney < 0) return $"dressUpsInfosPerType[{i}].dressUpsInfos[{k}].priceMoney must not be negative";
             }

@@ -21,6 +21,8 @@ public sealed class ProgressSettings : IValidatedAsset
         for (int i = 0; i < upgradeDaysData.Length; i++)
         {
             if (upgradeDaysData[i] == null) return $"upgradeDaysData[{i}] is null";
+            if (upgradeDaysData[i].day < 1) return $"upgradeDaysData[{i}].day must be 1 or more";
+            if (i > 0 && upgradeDaysData[i].day < upgradeDaysData[i - 1].day) return $"upgradeDaysData[{i}].day is out of ascending order";
             if (upgradeDaysData[i].playTimesMustCompleted < 1) return $"upgradeDaysData[{i}].playTimesMustCompleted must be 1 or more";
         }
         if (maxPlayTimesMustCompletedPerDay < 1) return "maxPlayTimesMustCompletedPerDay must be 1 or more";

@@ -79,6 +79,7 @@ public sealed class UnlockItemByDayData : IValidatedAsset
         for (int i = 0; i < unlockedItemsPerDay.Count; i++)
         {
             if (unlockedItemsPerDay[i] == null) return $"unlockedItemsPerDay[{i}] is null";
+            if (unlockedItemsPerDay[i].dayToUnlock < 1) return $"unlockedItemsPerDay[{i}].dayToUnlock must be 1 or more";
             if (i > 0 && unlockedItemsPerDay[i].dayToUnlock < unlockedItemsPerDay[i - 1].dayToUnlock)
                 return $"unlockedItemsPerDay[{i}].dayToUnlock is out of ascending order";
         }

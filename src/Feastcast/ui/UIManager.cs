@@ -27,7 +27,14 @@ public sealed partial class UIManager : ZSingleton<UIManager>, IMoneyCounterSour
     {
         base.Awake();
         if (Instance != this) return;
+        SetPlatform();
         OnCreateScreenFlow();
+    }
+
+    /// <summary>One finger at a time: every gesture of the game is single-touch.</summary>
+    private static void SetPlatform()
+    {
+        Engine.Input.Pointer.MultiTouchEnabled = false;
     }
 
     protected override void Start()

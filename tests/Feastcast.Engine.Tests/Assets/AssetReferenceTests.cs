@@ -171,4 +171,29 @@ public sealed class AssetMemoryTests : IDisposable
         Assert.Equal(3, _loader.Loads);
         GC.KeepAlive(held);
     }
+
+    private sealed class ClipLoader : IResourceLoader
+    {
+        public int Loads;
+        public bool CanLoad(Type type) => type == typeof(Feastcast.Engine.Audio.AudioClip);
+        public object? Load(string path, Type type) { Loads++; return new Feastcast.Engine.Audio.AudioClip(path, 1000, 1, new float[10]); }
+    }
+
+    [Fact]
+    public void Sound_clips_stay_loaded_through_a_release_so_playing_never_redraws_them()
+    {
+        var clips = new ClipLoader();
+        Resources.AddLoader(clips);
+        try
+        {
+            LoadClipAndDrop("Sounds/TestOnlyClip");
+            AssetMemory.ReleaseUnused();
+            Resources.Load<Feastcast.Engine.Audio.AudioClip>("Sounds/TestOnlyClip");
+            Assert.Equal(1, clips.Loads);
+        }
+        finally { Resources.RemoveLoaders(l => l == clips); }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void LoadClipAndDrop(string path) => Resources.Load<Feastcast.Engine.Audio.AudioClip>(path);
 }

@@ -162,6 +162,20 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_disabled_source_does_not_start()
+    {
+        var s = Source(Clip(1f));
+        s.Enabled = false;
+        s.Play();
+        s.PlayOneShot(Clip(0.2f));
+        Assert.False(s.IsPlaying);
+        s.SceneObject.SetActive(false);
+        s.Enabled = true;
+        s.PlayDelayed(0.1f);
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
     public void Playing_with_no_clip_plays_nothing_and_changing_the_clip_stops_the_old_one()
     {
         var s = new SceneObject("Empty").AddComponent<AudioSource>();
@@ -185,5 +199,19 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(sys!.HasOutput);
         for (int i = 0; i < 20; i++) rt.Frame(0.01);
         Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
+    public void A_cloned_source_has_voices_of_its_own()
+    {
+        var s = Source(Clip(1f));
+        s.PlayOneShot(Clip(0.5f));
+        var copy = SceneObject.Instantiate(s.SceneObject).GetComponent<AudioSource>()!;
+        Assert.False(copy.IsPlaying);
+        copy.Play();
+        s.Stop();
+        Assert.True(copy.IsPlaying);
+        Assert.False(s.IsPlaying);
+        Assert.Equal(2, _audio.SourceCount);
     }
 }

@@ -63,6 +63,18 @@ public sealed class PhysicsQueryTests
     }
 
     [Fact]
+    public void Queries_find_triggers_unless_told_not_to()
+    {
+        var zone = Box("MouthZone", Vector2.Zero);
+        zone.IsTrigger = true;
+        Assert.Same(zone, Physics2D.OverlapPoint(Vector2.Zero));
+        Assert.True(Physics2D.Raycast(new Vector2(0, 5), -Vector2.UnitY).Hit);
+        Physics2D.QueriesHitTriggers = false;
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        Assert.False(Physics2D.Raycast(new Vector2(0, 5), -Vector2.UnitY).Hit);
+    }
+
+    [Fact]
     public void Queries_see_colliders_moved_this_frame_and_only_active_ones()
     {
         var b = Box("Mover", Vector2.Zero);

@@ -119,6 +119,29 @@ public sealed class PhysicsSimulationTests
     }
 
     [Fact]
+    public void Move_position_reaches_the_target_in_one_step_and_pushes_what_is_in_the_way()
+    {
+        var pusher = At<BoxCollider2D>("Spoon", new Vector2(-3, 0));
+        var rb = pusher.SceneObject.AddComponent<Rigidbody2D>();
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        var ball = Ball(new Vector2(0, 0));
+        ball.GravityScale = 0;
+
+        for (int i = 1; i <= 25; i++)
+        {
+            rb.MovePosition(new Vector2(-3 + i * 0.1f, 0));
+            _rt.Frame(Frame);
+            Assert.Equal(-3 + i * 0.1f, pusher.Transform.Position.X, 0.001f);
+        }
+        Assert.Equal(Vector2.Zero, rb.LinearVelocity); // the move leaves no velocity behind
+        Assert.True(ball.Transform.Position.X > 0.4f, $"ball at {ball.Transform.Position.X}");
+
+        rb.MoveRotation(90);
+        _rt.Frame(Frame);
+        Assert.Equal(90f, pusher.Transform.Rotation, 0.01f);
+    }
+
+    [Fact]
     public void A_static_collider_moved_under_a_resting_body_carries_it()
     {
         var ground = Ground();
@@ -179,5 +202,89 @@ public sealed class PhysicsSimulationTests
             if (bounced) highest = MathF.Max(highest, ball.Transform.Position.Y);
         }
         Assert.True(highest > 2.5f, $"rose back to {highest}");
+    }
+}
+
+public sealed class PhysicsLifecycleTests
+{
+    private readonly Runtime _rt = new();
+    private readonly PhysicsSystem _physics;
+
+    public PhysicsLifecycleTests() { _physics = PhysicsSystem.Install(_rt); }
+
+    [Fact]
+    public void Without_its_rigidbody_a_collider_stays_where_it_is_as_a_static_one()
+    {
+        var c = At<CircleCollider2D>("Topping", new Vector2(0, 5));
+        var rb = c.SceneObject.AddComponent<Rigidbody2D>();
+        Assert.Same(rb, c.AttachedRigidbody);
+        Run(_rt, 0.2f);
+        float y = c.Transform.Position.Y;
+
+        rb.Enabled = false;
+        Assert.Null(c.AttachedRigidbody);
+        Run(_rt, 0.5f);
+        Assert.Equal(y, c.Transform.Position.Y);
+        Assert.Same(c, Physics2D.OverlapPoint(new Vector2(0, y)));
+
+        rb.Enabled = true;
+        Assert.Same(rb, c.AttachedRigidbody);
+        Run(_rt, 0.2f);
+        Assert.True(c.Transform.Position.Y < y);
+    }
+
+    [Fact]
+    public void Switching_a_falling_body_to_static_stops_it_and_back_to_dynamic_releases_it()
+    {
+        var c = At<CircleCollider2D>("Topping", new Vector2(0, 5));
+        var rb = c.SceneObject.AddComponent<Rigidbody2D>();
+        Run(_rt, 0.2f);
+        rb.BodyType = RigidbodyType2D.Static;
+        float y = c.Transform.Position.Y;
+        Run(_rt, 0.5f);
+        Assert.Equal(y, c.Transform.Position.Y);
+        c.Transform.LocalPosition = new Vector3(0, 0.1f, 0); // a tween may still move it
+        _rt.Frame(Frame);
+        Assert.Equal(0.1f, rb.Position.Y, 0.0001f);
+        rb.BodyType = RigidbodyType2D.Dynamic;
+        Run(_rt, 0.2f);
+        Assert.True(c.Transform.Position.Y < 0);
+    }
+
+    [Fact]
+    public void A_cloned_hierarchy_gets_bodies_and_fixtures_of_its_own()
+    {
+        var root = new SceneObject("Cube");
+        root.Transform.Position = new Vector3(0, 5, 0);
+        var rb = root.AddComponent<Rigidbody2D>();
+        root.AddComponent<BoxCollider2D>();
+        var copy = SceneObject.Instantiate(root);
+        copy.Transform.Position = new Vector3(10, 5, 0);
+        Assert.Equal(2, _physics.BodyCount);
+        Assert.Equal(2, _physics.ColliderCount);
+        var copyRb = copy.GetComponent<Rigidbody2D>()!;
+        Assert.Same(copyRb, copy.GetComponent<BoxCollider2D>()!.AttachedRigidbody);
+
+        Run(_rt, 0.3f);
+        Assert.Equal(0f, rb.Transform.Position.X, 0.001f);
+        Assert.Equal(10f, copy.Transform.Position.X, 0.001f);
+        Assert.True(copy.Transform.Position.Y < 5f);
+        SceneObject.Destroy(root);
+        _rt.Frame(Frame);
+        Assert.Equal(1, _physics.BodyCount);
+        Assert.NotNull(Physics2D.OverlapPoint(copyRb.Position));
+    }
+
+    [Fact]
+    public void Changing_a_collider_to_a_trigger_stops_it_holding_bodies()
+    {
+        var floor = At<BoxCollider2D>("Floor", Vector2.Zero, b => b.Size = new Vector2(10, 1));
+        var ball = At<CircleCollider2D>("Ball", new Vector2(0, 1));
+        ball.SceneObject.AddComponent<Rigidbody2D>();
+        Run(_rt, 0.5f);
+        Assert.Equal(1f, ball.Transform.Position.Y, 0.05f);
+        floor.IsTrigger = true;
+        Run(_rt, 0.5f);
+        Assert.True(ball.Transform.Position.Y < 0f);
     }
 }

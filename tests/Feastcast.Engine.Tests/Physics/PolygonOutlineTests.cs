@@ -105,6 +105,63 @@ public sealed class PolygonOutlineTests
     }
 
     [Fact]
+    public void Colliders_added_to_a_sprite_take_its_shape_unless_given_one()
+    {
+        new Runtime();
+        var cup = new SceneObject("CupCollider");
+        cup.AddComponent<SpriteRenderer>().Sprite = CupSprite();
+        var poly = cup.AddComponent<PolygonCollider2D>();
+        Assert.Equal(1, poly.PathCount);
+        Assert.True(poly.OverlapPoint(new Vector2(-0.85f, 1.1f)));
+        Assert.False(poly.OverlapPoint(new Vector2(0, 1.0f)));
+
+        var box = cup.AddComponent<BoxCollider2D>();
+        Assert.Equal(new Vector2(2f, 1.25f), box.Size);
+        Assert.Equal(new Vector2(0f, 0.625f), box.Offset);
+        var circle = cup.AddComponent<CircleCollider2D>();
+        Assert.Equal(1f, circle.Radius);
+        Assert.Equal(new Vector2(0f, 0.625f), circle.Offset);
+
+        var sized = new SceneObject("Sized");
+        sized.AddComponent<SpriteRenderer>().Sprite = CupSprite();
+        sized.SetActive(false);
+        var explicitBox = sized.AddComponent<BoxCollider2D>();
+        explicitBox.Size = new Vector2(0.5f, 0.5f);
+        sized.SetActive(true);
+        Assert.Equal(new Vector2(0.5f, 0.5f), explicitBox.Size);
+    }
+
+    [Fact]
+    public void A_sprite_is_traced_once_and_every_caller_gets_its_own_copy()
+    {
+        var sprite = CupSprite();
+        var first = SpriteOutline.FromSprite(sprite)!;
+        sprite.Texture.Pixels = new byte[sprite.Texture.Pixels!.Length]; // the pixels are not read again
+        var second = SpriteOutline.FromSprite(sprite)!;
+        Assert.Equal(first[0], second[0]);
+        first[0][0] = new Vector2(99, 99);
+        Assert.NotEqual(first[0][0], second[0][0]);
+    }
+
+    [Fact]
+    public void A_sprite_whose_page_kept_no_cpu_pixels_is_read_back_from_the_gpu()
+    {
+        var cpu = CupSprite();
+        var device = Feastcast.Engine.Hosting.GpuTestHost.Device;
+        var gpu = new Microsoft.Xna.Framework.Graphics.Texture2D(device, cpu.Texture.Width, cpu.Texture.Height);
+        gpu.SetData(cpu.Texture.Pixels!);
+        var tex = new Texture("cup-gpu", cpu.Texture.Width, cpu.Texture.Height) { Gpu = gpu };
+        var sprite = new Sprite("cup-gpu", tex, cpu.Rect, cpu.Pivot, cpu.PixelsPerUnit);
+        try
+        {
+            var fromGpu = SpriteOutline.FromSprite(sprite, tolerancePixels: 0f)!;
+            var fromCpu = SpriteOutline.FromSprite(cpu, tolerancePixels: 0f)!;
+            Assert.Equal(fromCpu.Single(), fromGpu.Single());
+        }
+        finally { tex.Dispose(); }
+    }
+
+    [Fact]
     public void A_sprite_without_cpu_pixels_is_refused_with_a_warning()
     {
         var sink = new MemoryLogSink();

@@ -156,4 +156,47 @@ public class CanvasDrawingTests
         host.Step();
         Assert.True(Ink(host, Green).count > 50);
     }
+
+    [Fact]
+    public void Overlapping_ui_keeps_its_order_while_separate_elements_share_draw_calls()
+    {
+        using var host = new GpuTestHost(120, 40);
+        var canvas = MakeCanvas(120);
+        canvas.ReferenceResolution = new Vector2(120, 40);
+        var redArt = Solid(Color.Red, 8, 8);
+        var greenArt = Solid(Color.Green, 8, 8);
+        // three cells, each: red art, then a flat blue square over it, then green art on top
+        for (int cell = 0; cell < 3; cell++)
+        {
+            var x = -40 + cell * 40;
+            Child<Image>(canvas.Transform, new Vector2(30, 30), new Vector2(x, 0)).Sprite = redArt;
+            Child<Image>(canvas.Transform, new Vector2(20, 20), new Vector2(x, 0)).Color = Color.Blue;
+            Child<Image>(canvas.Transform, new Vector2(10, 10), new Vector2(x, 0)).Sprite = greenArt;
+        }
+        host.Renderer.Batch.ResetStats();
+        host.Step();
+        for (int cell = 0; cell < 3; cell++)
+        {
+            int cx = 20 + cell * 40;
+            Assert.True(Near(host.PixelAt(cx, 20), Color.Green), $"cell {cell} centre " + Describe(host.PixelAt(cx, 20)));
+            Assert.True(Near(host.PixelAt(cx + 7, 20), Color.Blue), $"cell {cell} middle");
+            Assert.True(Near(host.PixelAt(cx + 13, 20), Color.Red), $"cell {cell} edge");
+        }
+        // one call per texture layer, not one per element
+        Assert.Equal(3, host.Renderer.Batch.DrawCalls);
+    }
+
+    [Fact]
+    public void Raw_image_shows_a_live_render_texture()
+    {
+        using var host = new GpuTestHost(100, 100);
+        using var target = new RenderTexture(32, 32);
+        CaptureCamera(target, Color.Green);
+        var canvas = MakeCanvas(100);
+        var raw = Child<RawImage>(canvas.Transform, new Vector2(50, 50));
+        raw.RenderTexture = target;
+        host.Step();
+        Assert.True(Near(host.PixelAt(50, 50), Color.Green), Describe(host.PixelAt(50, 50)));
+        Assert.Equal(0, host.PixelAt(10, 10).A);
+    }
 }

@@ -60,10 +60,7 @@ public class MaskAndTargetTests
     {
         using var host = new GpuTestHost(50, 50);
         using var target = new RenderTexture(64, 64);
-        var cam = new SceneObject("capture").AddComponent<Camera>();
-        cam.TargetTexture = target;
-        cam.OrthographicSize = 0.32f; // 100 pixels a unit on 64 pixels
-        cam.BackgroundColor = Color.Clear;
+        CaptureCamera(target, Color.Clear);
         SpriteAt(Solid(Color.Red, 20, 20), Vector2.Zero);
         host.Step();
         var px = target.ReadPixels();
@@ -83,5 +80,25 @@ public class MaskAndTargetTests
     {
         using var t = new RenderTexture(8, 8);
         Assert.Null(t.ReadPixels());
+    }
+
+    [Fact]
+    public void Canvas_with_a_target_camera_draws_into_its_render_texture()
+    {
+        using var host = new GpuTestHost(100, 100);
+        using var target = new RenderTexture(100, 100);
+        var cam = CaptureCamera(target, Color.Clear);
+        var canvasObject = Feastcast.Engine.Core.SceneObject.CreateUI("canvas");
+        var canvas = canvasObject.AddComponent<Feastcast.Engine.UI.Canvas>();
+        canvas.ReferenceResolution = new Vector2(100, 100);
+        canvas.TargetCamera = cam;
+        var img = Feastcast.Engine.Core.SceneObject.CreateUI("img", canvasObject.Transform);
+        img.RequireRect.SizeDelta = new Vector2(20, 20);
+        img.AddComponent<Feastcast.Engine.UI.Graphics.Image>().Color = Color.Red;
+        host.Step();
+        var px = target.ReadPixels()!;
+        Assert.Equal(255, px[(50 * 100 + 50) * 4]);
+        Assert.Equal(0, px[(5 * 100 + 5) * 4 + 3]);
+        Assert.Equal(0, host.PixelAt(50, 50).A); // not on the screen
     }
 }

@@ -16,6 +16,16 @@ internal static class RenderScene
         return cam;
     }
 
+    /// <summary>A camera drawing into a render texture at 100 pixels a unit.</summary>
+    public static Camera CaptureCamera(RenderTexture target, Color background)
+    {
+        var cam = new SceneObject("capture").AddComponent<Camera>();
+        cam.TargetTexture = target;
+        cam.OrthographicSize = target.Height / 200f;
+        cam.BackgroundColor = background;
+        return cam;
+    }
+
     public static Sprite Solid(Color color, int width = 40, int height = 40, Vector4 border = default) =>
         new("solid", ImageCodec.Solid("solid", width, height, color), new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), 100f, border);
 

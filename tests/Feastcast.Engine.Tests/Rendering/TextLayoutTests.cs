@@ -96,3 +96,30 @@ public class TextLayoutTests
         Assert.True(File.Exists(Fonts.BoldPath));
     }
 }
+
+public class FontLookupTests
+{
+    [Fact]
+    public void Fontconfig_answer_is_used_when_it_is_a_font_file()
+    {
+        var tried = new List<string>();
+        Fonts.Get(false);
+        Assert.Equal(Fonts.RegularPath, Fonts.Find("sans-serif", new[] { "/nowhere/a.ttf" }, tried, _ => Fonts.RegularPath));
+    }
+
+    [Theory]
+    [InlineData(null)]                        // fontconfig missing or silent
+    [InlineData("/nowhere/gone.ttf")]         // names a file that is not there
+    [InlineData("/etc/hostname")]             // not a TrueType or OpenType file
+    public void Lookup_falls_back_and_names_every_place_tried(string? fontconfigAnswer)
+    {
+        var tried = new List<string>();
+        var found = Fonts.Find("sans-serif", new[] { "/nowhere/a.ttf", "/nowhere/b.ttf" }, tried, _ => fontconfigAnswer);
+        Assert.Null(found);
+        var message = Fonts.NotFound(tried);
+        Assert.Contains("fc-match sans-serif", message);
+        Assert.Contains("/nowhere/a.ttf", message);
+        Assert.Contains("/nowhere/b.ttf", message);
+        if (fontconfigAnswer != null) Assert.Contains(fontconfigAnswer, message);
+    }
+}

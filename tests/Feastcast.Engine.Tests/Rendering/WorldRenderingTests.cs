@@ -9,14 +9,15 @@ namespace Feastcast.Engine.Tests.Rendering;
 public class WorldRenderingTests
 {
     [Theory]
-    [InlineData(1, 0, true)]   // red above by order
-    [InlineData(0, 1, false)]  // green above by order
-    [InlineData(0, 0, false)]  // equal order: the later object in the hierarchy (green) is on top
-    public void Sorting_order_decides_which_sprite_covers(int redOrder, int greenOrder, bool redOnTop)
+    [InlineData(0, 1, 0, true)]   // red above by order
+    [InlineData(0, 0, 1, false)]  // green above by order
+    [InlineData(0, 0, 0, false)]  // equal order: the later object in the hierarchy (green) is on top
+    [InlineData(1, -5, 5, true)]  // a higher sorting layer wins over any order
+    public void Sorting_layer_then_order_then_hierarchy_decide_which_sprite_covers(int redLayer, int redOrder, int greenOrder, bool redOnTop)
     {
         using var host = new GpuTestHost(100, 100);
         Camera(host, Color.Blue);
-        SpriteAt(Solid(Color.Red), Vector2.Zero, redOrder, "red");
+        SpriteAt(Solid(Color.Red), Vector2.Zero, redOrder, "red").SortingLayer = redLayer;
         SpriteAt(Solid(Color.Green), Vector2.Zero, greenOrder, "green");
         host.Step();
         var centre = host.PixelAt(50, 50);
@@ -71,5 +72,29 @@ public class WorldRenderingTests
         cam.CullingMask = 1 << 5;
         host.Step();
         Assert.True(Near(host.PixelAt(50, 50), Color.Red));
+    }
+
+    [Fact]
+    public void A_letterboxed_frame_leaves_the_bars_empty_and_scales_the_picture()
+    {
+        using var host = new GpuTestHost(100, 100);
+        Camera(host, Color.Blue);
+        SpriteAt(Solid(Color.Red, 300, 20), Vector2.Zero); // wider than the screen
+        using var wide = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(GpuTestHost.Device, 400, 200, false,
+            Microsoft.Xna.Framework.Graphics.SurfaceFormat.Color, Microsoft.Xna.Framework.Graphics.DepthFormat.Depth24Stencil8);
+        var area = FrameRenderer.Letterbox(400, 200, 100, 100);
+        host.Step();
+        host.Renderer.Render(wide, area);
+        var px = new byte[400 * 200 * 4];
+        wide.GetData(px);
+        (byte R, byte G, byte B, byte A) At(int x, int y) { int i = (y * 400 + x) * 4; return (px[i], px[i + 1], px[i + 2], px[i + 3]); }
+        Assert.Equal(new Microsoft.Xna.Framework.Rectangle(100, 0, 200, 200), area);
+        Assert.Equal(0, At(50, 100).A);   // left bar, where the red strip would reach
+        Assert.Equal(0, At(350, 100).A);  // right bar
+        Assert.True(Near(At(105, 100), Color.Red), Describe(At(105, 100)));
+        Assert.True(Near(At(200, 60), Color.Blue));
+        // the 20 px strip is 40 px tall at twice the size
+        Assert.True(Near(At(200, 82), Color.Red));
+        Assert.True(Near(At(200, 78), Color.Blue));
     }
 }

@@ -105,8 +105,16 @@ public sealed class SqliteKeyValueBackendTests : IDisposable
         crashed.Set("unsaved", StoredValue.Of("x"));
         crashed.Delete("day");
 
-        using (var after = SqliteKeyValueBackend.Open(StoreFile))
+        // the files as a killed process leaves them: copied while still open, journal and all
+        var image = Path.Combine(_dir.Path, "crash-image");
+        Directory.CreateDirectory(image);
+        foreach (var f in Directory.GetFiles(_dir.Path, "store.db*")) File.Copy(f, Path.Combine(image, Path.GetFileName(f)));
+        Assert.True(File.Exists(Path.Combine(image, "store.db-wal")), "the saved rows are still in the journal");
+
+        foreach (var file in new[] { StoreFile, Path.Combine(image, "store.db") })
         {
+            using var after = SqliteKeyValueBackend.Open(file);
+            Assert.Null(after.MovedAsideTo);
             Assert.True(after.TryGet("day", out var day));
             Assert.Equal(2, day.Int);
             Assert.True(after.TryGet("money", out var money));
@@ -114,6 +122,45 @@ public sealed class SqliteKeyValueBackendTests : IDisposable
             Assert.False(after.TryGet("unsaved", out _));
         }
         crashed.Dispose();
+    }
+
+    [Fact]
+    public void A_failed_save_writes_nothing_keeps_the_changes_and_the_next_save_delivers_them()
+    {
+        using var b = SqliteKeyValueBackend.Open(StoreFile);
+        b.Set("a", StoredValue.Of(1));
+        b.Save();
+
+        Exec("DROP TABLE kv;"); // the table vanishes behind the store's back
+        b.Set("b", StoredValue.Of(2));
+        b.Set("c", StoredValue.Of(3));
+        b.Save();
+        Assert.Equal(2, b.PendingCount);
+        Assert.True(b.TryGet("b", out _));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("2 changes are kept"));
+
+        Exec("CREATE TABLE kv(key TEXT PRIMARY KEY, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT);");
+        b.Save();
+        Assert.Equal(0, b.PendingCount);
+        Assert.Equal(2L, Count()); // b and c; a went with the dropped table
+    }
+
+    private void Exec(string sql)
+    {
+        using var c = new SqliteConnection($"Data Source={StoreFile};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private long Count()
+    {
+        using var c = new SqliteConnection($"Data Source={StoreFile};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT COUNT(*) FROM kv;";
+        return (long)cmd.ExecuteScalar()!;
     }
 
     [Fact]
@@ -170,6 +217,21 @@ public sealed class SqliteKeyValueBackendTests : IDisposable
         Assert.Null(again.MovedAsideTo);
         Assert.True(again.TryGet("money", out var m));
         Assert.Equal(5, m.Int);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_reached_is_left_alone_and_the_game_runs_on_memory()
+    {
+        Directory.CreateDirectory(_dir.File(StoreBootstrap.FileName)); // a folder where the file should be
+        var ex = Assert.Throws<IOException>(() => SqliteKeyValueBackend.Open(_dir.File(StoreBootstrap.FileName)));
+        Assert.Contains(StoreBootstrap.FileName, ex.Message);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.corrupt-*"));
+
+        var backend = StoreBootstrap.Open(_dir.Path);
+        Assert.IsType<MemoryKeyValueBackend>(backend);
+        Assert.Same(backend, KeyValueStore.Backend);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("will not be kept"));
+        Assert.True(Directory.Exists(_dir.File(StoreBootstrap.FileName)));
     }
 
     private void MakeCorrupt(string how)

@@ -28,7 +28,7 @@ public class SoundCatalogueTests
     [InlineData("BGM_Feastcast", true, 20.0, 90.0)]
     public void Every_catalogue_sound_loads_clean_and_loops_where_it_should(string name, bool loops, double minSeconds, double maxSeconds)
     {
-        var clip = (AudioClip?)new SoundPatchLoader().Load("Sounds/" + name, typeof(AudioClip));
+        var clip = (AudioClip?)new SoundPatchLoader(useDiskCache: false).Load("Sounds/" + name, typeof(AudioClip));
         Assert.NotNull(clip);
         Assert.Equal(name, clip!.Name);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);

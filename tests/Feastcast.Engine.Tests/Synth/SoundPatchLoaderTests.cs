@@ -9,6 +9,8 @@ public class SoundPatchLoaderTests : IDisposable
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fc-sounds-" + Guid.NewGuid().ToString("N"));
     private readonly string _oldRoot = Resources.ContentRoot;
 
+    private string Cache => Path.Combine(_root, "cache");
+
     public SoundPatchLoaderTests()
     {
         Directory.CreateDirectory(Path.Combine(_root, "sounds", "Sub"));
@@ -42,7 +44,7 @@ public class SoundPatchLoaderTests : IDisposable
     public void Malformed_patch_names_file_and_field(string json, string expected)
     {
         var file = Write("Bad", json);
-        var ex = Assert.Throws<ContentException>(() => new SoundPatchLoader().Load("Sounds/Bad", typeof(AudioClip)));
+        var ex = Assert.Throws<ContentException>(() => new SoundPatchLoader(Cache).Load("Sounds/Bad", typeof(AudioClip)));
         Assert.Equal(file, ex.File);
         Assert.Contains(expected, ex.Message);
     }
@@ -53,7 +55,7 @@ public class SoundPatchLoaderTests : IDisposable
     public void Sound_paths_map_to_patch_files(string path, string name)
     {
         Write(name, "{\"layers\":[{\"wave\":\"sine\",\"note\":\"A5\",\"duration\":0.1}]}");
-        var clip = (AudioClip)new SoundPatchLoader().Load(path, typeof(AudioClip))!;
+        var clip = (AudioClip)new SoundPatchLoader(Cache).Load(path, typeof(AudioClip))!;
         Assert.Equal((44100, 1, name), (clip.SampleRate, clip.Channels, clip.Name));
         Assert.Equal(0.2f, clip.Length, 0.001f); // held 0.1 s, then the default 0.1 s release
     }
@@ -67,14 +69,14 @@ public class SoundPatchLoaderTests : IDisposable
     {
         Write("Beep", "{\"layers\":[{\"wave\":\"sine\",\"note\":\"A5\"}]}");
         File.WriteAllText(Path.Combine(_root, "outside.json"), "{\"layers\":[{\"wave\":\"sine\",\"note\":\"A5\"}]}");
-        Assert.Null(new SoundPatchLoader().Load(path, typeof(AudioClip)));
+        Assert.Null(new SoundPatchLoader(Cache).Load(path, typeof(AudioClip)));
     }
 
     [Fact]
     public void Registered_loader_renders_once_per_path()
     {
         Write("Beep", "{\"layers\":[{\"wave\":\"sine\",\"note\":\"A5\"}]}");
-        var loader = new SoundPatchLoader();
+        var loader = new SoundPatchLoader(Cache);
         Resources.AddLoader(loader);
         try
         {
@@ -82,5 +84,33 @@ public class SoundPatchLoaderTests : IDisposable
             Assert.Same(Resources.Load<AudioClip>("Sounds/Beep"), Resources.Load<AudioClip>("Sounds/Beep"));
         }
         finally { Resources.RemoveLoaders(l => l == loader); }
+    }
+
+    [Fact]
+    public void Rendered_sounds_come_from_the_disk_cache_until_the_patch_changes_or_the_entry_is_damaged()
+    {
+        Write("Beep", "{\"layers\":[{\"wave\":\"sine\",\"note\":\"A5\",\"duration\":0.1}]}");
+        var first = new SoundPatchLoader(Cache);
+        var original = (AudioClip)first.Load("Sounds/Beep", typeof(AudioClip))!;
+        Assert.Equal(1, first.RenderedCount);
+
+        var warm = new SoundPatchLoader(Cache);
+        var cached = (AudioClip)warm.Load("Sounds/Beep", typeof(AudioClip))!;
+        Assert.Equal(0, warm.RenderedCount);
+        Assert.Equal(original.Samples, cached.Samples);
+        Assert.Equal((original.Channels, original.SampleRate, "Beep"), (cached.Channels, cached.SampleRate, cached.Name));
+
+        var entry = Directory.GetFiles(Cache, "*.pcm").Single();
+        var bytes = File.ReadAllBytes(entry);
+        bytes[^100] ^= 0x40;
+        File.WriteAllBytes(entry, bytes);
+        var repaired = new SoundPatchLoader(Cache);
+        Assert.Equal(original.Samples, ((AudioClip)repaired.Load("Sounds/Beep", typeof(AudioClip))!).Samples);
+        Assert.Equal(1, repaired.RenderedCount);
+
+        Write("Beep", "{\"layers\":[{\"wave\":\"sine\",\"note\":\"A5\",\"duration\":0.3}]}");
+        var edited = new SoundPatchLoader(Cache);
+        Assert.Equal(0.4f, ((AudioClip)edited.Load("Sounds/Beep", typeof(AudioClip))!).Length, 0.001f);
+        Assert.Equal(1, edited.RenderedCount);
     }
 }

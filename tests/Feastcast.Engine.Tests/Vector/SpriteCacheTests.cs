@@ -38,18 +38,27 @@ public class SpriteCacheTests
         using var fx = new SpriteContentFixture();
         fx.Write("A.svg", SpriteContentFixture.Box(16, 16));
         fx.Write("B.svg", SpriteContentFixture.Box(16, 8));
+        fx.Write("C.svg", SpriteContentFixture.Box(40, 30, "#00ff00"));
         SpriteAtlasBuilder.PreloadFolder("", fx.NewLoader());
 
-        var entries = Directory.GetFiles(fx.CacheDir, "*.px");
-        Assert.Equal(2, entries.Length);
-        File.WriteAllBytes(entries[0], new byte[] { 1, 2, 3 });
+        var entries = Directory.GetFiles(fx.CacheDir, "*.px").OrderBy(f => new FileInfo(f).Length).ToArray();
+        Assert.Equal(3, entries.Length);
+        File.WriteAllBytes(entries[0], new byte[] { 1, 2, 3 });                 // cut to nothing
         var bytes = File.ReadAllBytes(entries[1]);
-        File.WriteAllBytes(entries[1], bytes[..(bytes.Length / 2)]);
+        File.WriteAllBytes(entries[1], bytes[..(bytes.Length / 2)]);           // cut in half
+        bytes = File.ReadAllBytes(entries[2]);
+        for (int i = 40; i < bytes.Length - 8; i += 3) bytes[i] ^= 0x5a;       // header intact, pixels scrambled
+        File.WriteAllBytes(entries[2], bytes);
 
-        var again = SpriteAtlasBuilder.PreloadFolder("", fx.NewLoader());
-        Assert.Equal((2, 0), (again.Rasterized, again.CacheHits));
+        var loader = fx.NewLoader();
+        var again = SpriteAtlasBuilder.PreloadFolder("", loader);
+        Assert.Equal((3, 0), (again.Rasterized, again.CacheHits));
+        var c = (Sprite)loader.Load("C", typeof(Sprite))!;
+        int at = ((int)c.Rect.Y * c.Texture.Width + (int)c.Rect.X + 20) * 4 + c.Texture.Width * 4 * 15;
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, c.Texture.Pixels![at..(at + 4)]);
+
         var repaired = SpriteAtlasBuilder.PreloadFolder("", fx.NewLoader());
-        Assert.Equal((0, 2), (repaired.Rasterized, repaired.CacheHits));
+        Assert.Equal((0, 3), (repaired.Rasterized, repaired.CacheHits));
     }
 
     [Fact]

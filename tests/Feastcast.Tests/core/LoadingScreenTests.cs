@@ -92,10 +92,10 @@ public class LoadingScreenTests : IDisposable
         _host.StepSeconds(0.5);
         _ui.HideLoadingImmediately(true);
         _ui.ShowLoading();
-        _host.StepSeconds(1.2);
+        _host.StepSeconds(2);
         Assert.True(_ui.IsLoading()); // the earlier request died with the restart
         Assert.Equal(1f, _group.Alpha);
-        _host.StepSeconds(9);
+        _host.StepSeconds(8.2);
         Assert.False(_ui.IsLoading());
     }
 

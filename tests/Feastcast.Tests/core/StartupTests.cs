@@ -36,6 +36,7 @@ public class StartupTests : IDisposable
         Assert.NotNull(db);
         Assert.NotNull(UIManager.Instance);
         Assert.NotNull(SystemCheck.instance);
+        Assert.NotNull(Feastcast.Sound.SoundManager.Instance);
         Assert.NotNull(db!.dinningFoodData);
         Assert.Equal(4, db.maxPlayTimesMustCompletedPerDay);
         Assert.NotEmpty(db.listViewersName);
@@ -45,6 +46,8 @@ public class StartupTests : IDisposable
         Assert.Same(UIManager.Instance, db.moneyCounterSource);
         Assert.All(UIManager.Instance.loading!.iconsSpr, Assert.NotNull);
 
+        // screens whose prefabs are not built yet are reported by the spawner; nothing else may complain
+        Assert.DoesNotContain(_host.Log.Lines, l => l.Level >= LogLevel.Warning && !l.Message.StartsWith("UISpawner: no prefab is built"));
         // every creation step ran before any start step
         Assert.Equal(new[] { "probe created; data loaded: True", "probe started; overlay up: True" }, _order);
     }

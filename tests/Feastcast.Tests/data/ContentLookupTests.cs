@@ -106,6 +106,21 @@ public class ContentLookupTests : IDisposable
     }
 
     [Fact]
+    public void Sprite_paths_resolve_to_the_one_shared_sprite_and_missing_art_to_nothing()
+    {
+        Engine.Vector.SpriteLoader.Register();
+        var drawn = new GameplayOptionData { thumbnailPath = "UI/Loading/1", imagePath = "Gameplay/Nowhere/Nothing" };
+        var twin = new GameplayOptionData { thumbnailPath = "UI/Loading/1" };
+        Assert.NotNull(drawn.thumbnail);
+        Assert.Same(drawn.thumbnail, twin.thumbnail);
+        Assert.Same(Engine.Assets.Resources.Load<Engine.Rendering.Sprite>("UI/Loading/1"), drawn.thumbnail);
+        Assert.Null(drawn.image);
+        Assert.Null(drawn.miniThumbnail);
+        Assert.True(drawn.SameThumbnailAs(twin));
+        Assert.False(new GameplayOptionData().SameThumbnailAs(new GameplayOptionData())); // no picture is no identity
+    }
+
+    [Fact]
     public void Colours_and_points_read_from_their_authored_forms()
     {
         var teas = GameplayDataSO.Load(GameplayName.BobaTea)!.steps[3].options;

@@ -237,6 +237,33 @@ public class BrokenContentTests : IDisposable
         Assert.Contains(field, ex.Message);
     }
 
+    [Theory]
+    [InlineData("GameplayData/DinningFoodData", "{\"dinningFoodsInfos\": [ {\"food\": \"Curry\"} ]}", "dinningFoodsInfos[0].id")]
+    [InlineData("GameplayData/DinningFoodData", "{\"dinningFoodsInfos\": [ {\"id\": 1, \"food\": \"Curry\", \"disappearFood\": \"FillOff\"} ]}", "maxTimeDrinking")]
+    [InlineData("GameplayData/DinningFoodData", "{\"eatingFoodAnims\": [ {\"typeEatingAnim\": \"Curry\"} ]}", "eatingFoodAnims[0].eatAnimName")]
+    [InlineData("UIData/DressUpData", "{\"dressUpsInfosPerType\": [ {\"dressUpsInfos\": [ {\"id\": 1}, {\"id\": 1} ]} ]}", "dressUpsInfos[1].id")]
+    [InlineData("GameplayData/ProgressSettings", "{\"upgradeDaysData\": [ {\"day\": 1, \"playTimesMustCompleted\": 2} ], \"listViewersName\": []}", "listViewersName")]
+    [InlineData("GameplayData/UseMaskData", "{\"useMasksInfos\": [ {\"food\": \"Curry\", \"masksSprite\": [\"a\"], \"outlineMasksSprite\": [], \"spoonsInfos\": [ {} ]} ]}", "outlineMasksSprite")]
+    [InlineData("GameplayData/UseMaskData", "{\"useMasksInfos\": [ {\"food\": \"Curry\", \"foodLocalPos\": [1, 2]} ]}", "foodLocalPos")]
+    [InlineData("GameplayData/GamePlayEachDayData", "{\"randomGps\": [\"Curry\"], \"gamePlayEachDaysInfos\": [ {\"day\": 2, \"mainGp\": \"Curry\"}, {\"day\": 1, \"mainGp\": \"Curry\"} ]}", "gamePlayEachDaysInfos[1].day")]
+    public void Other_malformed_assets_name_the_field(string path, string json, string field)
+    {
+        var file = Path.Combine(_root, "data", path.Replace('/', Path.DirectorySeparatorChar)) + ".json";
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json);
+        var type = path switch
+        {
+            "GameplayData/DinningFoodData" => typeof(DinningFoodData),
+            "UIData/DressUpData" => typeof(DressUpData),
+            "GameplayData/ProgressSettings" => typeof(ProgressSettings),
+            "GameplayData/UseMaskData" => typeof(UseMaskData),
+            _ => typeof(GamePlayEachDayData),
+        };
+        var ex = Assert.Throws<ContentException>(() => Resources.Load(path, type));
+        Assert.Contains(Path.GetFileName(file), ex.Message);
+        Assert.Contains(field, ex.Message);
+    }
+
     [Fact]
     public void A_missing_asset_names_the_file()
     {
@@ -245,16 +272,33 @@ public class BrokenContentTests : IDisposable
         Assert.Contains("missing", ex.Message);
     }
 
-    [Fact]
-    public void A_dish_file_holding_another_dish_stops_start_up()
+    private static readonly string AuthoredData = Path.Combine(AppContext.BaseDirectory, "content", "data");
+
+    private void CopyAuthoredContent()
     {
-        var source = Path.Combine(AppContext.BaseDirectory, "content", "data");
-        foreach (var f in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
+        foreach (var f in Directory.GetFiles(AuthoredData, "*.json", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(_root, "data", Path.GetRelativePath(source, f));
+            var target = Path.Combine(_root, "data", Path.GetRelativePath(AuthoredData, f));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(f, target, true);
         }
+    }
+
+    [Fact]
+    public void A_broken_file_stops_the_game_before_any_scene_runs()
+    {
+        CopyAuthoredContent();
+        File.WriteAllText(Path.Combine(_root, "data", "UIData", "DressUpData.json"), "{ \"dressUpsInfosPerType\": [ ");
+        var ex = Assert.Throws<ContentException>(() => GameEntry.Install(_host.Runtime, new GameEntry.Options()));
+        Assert.Contains("DressUpData.json", ex.Message);
+        Assert.False(_host.Runtime.Scenes.HasScene(0));
+    }
+
+    [Fact]
+    public void A_dish_file_holding_another_dish_stops_start_up()
+    {
+        var source = AuthoredData;
+        CopyAuthoredContent();
         File.Copy(Path.Combine(source, "GameplayData", "Curry.json"), Path.Combine(_root, "data", "GameplayData", "Burger.json"), true);
         var ex = Assert.Throws<ContentException>(() => GameContent.LoadAll());
         Assert.Contains("Burger.json", ex.Message);

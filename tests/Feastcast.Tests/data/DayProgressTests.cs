@@ -160,6 +160,16 @@ public class DayProgressTests : IDisposable
     }
 
     [Fact]
+    public void Booking_a_play_time_is_one_save()
+    {
+        _db.PlayTimesCompletedInDay = 1;
+        int saves = _host.Store.SaveCount;
+        _db.CompletePlayTime();
+        Assert.Equal(saves + 1, _host.Store.SaveCount);
+        Assert.Equal((2, 0, 2), (_db.DayOfPlayer, _db.PlayTimesCompletedInDay, _db.CurrentPlayTimes));
+    }
+
+    [Fact]
     public void Advancing_the_day_writes_both_counters_in_one_save()
     {
         _db.DayOfPlayer = 1;

@@ -189,6 +189,7 @@ public class PlayerStoreTests : IDisposable
     public void Rating_popup_needs_the_third_play_time_the_remote_flag_and_no_earlier_showing()
     {
         bool remote = true;
+        var serviceReader = DataBaseManager.RemoteBoolReader;
         DataBaseManager.RemoteBoolReader = name => name == "rating_popup" && remote;
         try
         {
@@ -202,7 +203,7 @@ public class PlayerStoreTests : IDisposable
             KeyValueStore.SetInt(CONFIG.KEY_HAS_SHOW_RATE_POPUP, 1);
             Assert.False(_db.CanShowRatePopup());
         }
-        finally { DataBaseManager.RemoteBoolReader = null; }
+        finally { DataBaseManager.RemoteBoolReader = serviceReader; }
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         KeyValueStore.Backend = new MemoryKeyValueBackend();
         Resources.ClearCache();
-        Resources.AddLoader(_clips);
+        Resources.AddLoader(_clips, first: true);
         Log.AddSink(_log);
         _rt = new Runtime();
         AudioSystem.Install(_rt, output: false);
@@ -86,7 +86,7 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(_sound.CheckPlayingSound("BGM_Feastcast"));
     }
 
-    private sealed class DummyScreen : Component { }
+    private sealed class DummyScreen : BaseScreen { }
 
     [Theory]
     [InlineData(1, 0, true, false)]

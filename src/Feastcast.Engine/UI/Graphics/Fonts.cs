@@ -61,11 +61,11 @@ public static class Fonts
     private static void Load()
     {
         var tried = new List<string>();
-        _regularPath = Find("sans-serif", FallbackRegular, tried);
-        _boldPath = Find("sans-serif:bold", FallbackBold, tried) ?? _regularPath;
+        _regularPath = Find("sans-serif", FallbackRegular, tried, AskFontconfig);
+        _boldPath = Find("sans-serif:bold", FallbackBold, tried, AskFontconfig) ?? _regularPath;
         if (_regularPath == null)
         {
-            _failure = "no sans font found; tried: " + string.Join(", ", tried);
+            _failure = NotFound(tried);
             throw new FontNotFoundException(_failure);
         }
         var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true };
@@ -76,9 +76,11 @@ public static class Fonts
         Log.Info($"fonts: {_regularPath} and {_boldPath}");
     }
 
-    private static string? Find(string pattern, string[] fallbacks, List<string> tried)
+    internal static string NotFound(List<string> tried) => "no sans font found; tried: " + string.Join(", ", tried);
+
+    internal static string? Find(string pattern, string[] fallbacks, List<string> tried, Func<string, string?> askFontconfig)
     {
-        var viaFontconfig = AskFontconfig(pattern);
+        var viaFontconfig = askFontconfig(pattern);
         tried.Add($"fc-match {pattern}" + (viaFontconfig == null ? " (no answer)" : $" ({viaFontconfig})"));
         if (viaFontconfig != null && IsUsable(viaFontconfig)) return viaFontconfig;
         foreach (var f in fallbacks)

@@ -26,6 +26,19 @@ internal sealed class GlyphRecorder : IFontStashRenderer
 
     public void Begin(GraphicsDevice device) { _device = device; Quads.Clear(); }
 
+    private static readonly Dictionary<Texture2D, Rendering.Texture> _atlases = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Our texture for a font atlas page (one wrapper per page, made once).</summary>
+    public static Rendering.Texture Atlas(Texture2D page)
+    {
+        if (!_atlases.TryGetValue(page, out var t))
+        {
+            t = new Rendering.Texture("font atlas", page.Width, page.Height) { Gpu = page };
+            _atlases[page] = t;
+        }
+        return t;
+    }
+
     public void Draw(Texture2D texture, XVector2 pos, XRect? src, XColor color, float rotation, XVector2 scale, float depth)
     {
         Quads.Add(new GlyphQuad { Texture = texture, Source = src ?? new XRect(0, 0, texture.Width, texture.Height), Position = pos, Scale = scale });

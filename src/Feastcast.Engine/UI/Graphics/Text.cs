@@ -74,11 +74,16 @@ public sealed class Text : Graphic, IHasText
     /// <summary>Size of the text at the current font size when lines may be as wide as <paramref name="maxWidth"/> (infinite: no wrapping).</summary>
     public Vector2 GetPreferredSize(float maxWidth = float.PositiveInfinity)
     {
-        var lines = new List<Line>();
+        if (_text.Length == 0) return Vector2.Zero;
         float scale = PixelScale();
-        var font = Fonts.At(_bold, _fontSize * scale);
-        return Measure(font, _fontSize, scale, maxWidth, lines);
+        try { return Measure(Fonts.At(_bold, _fontSize * scale), _fontSize, scale, maxWidth, _scratchLines); }
+        catch (FontNotFoundException) { return Vector2.Zero; }
     }
+
+    private static readonly List<Line> _scratchLines = new();
+
+    /// <summary>Lays out now and rasterises the glyphs this text needs, so its first frame does no uploads.</summary>
+    public void Prewarm() => EnsureLayout();
 
     private float PixelScale()
     {
@@ -245,7 +250,7 @@ public sealed class Text : Graphic, IHasText
     public override void Draw(IDrawContext ctx, float alpha)
     {
         EnsureLayout();
-        if (!ctx.IsRendering || _glyphs.Count == 0 || ctx is not QuadBatch batch) return;
+        if (!ctx.IsRendering || _glyphs.Count == 0) return;
         var color = Color;
         color.A *= alpha;
         if (color.A <= 0f) return;
@@ -258,23 +263,23 @@ public sealed class Text : Graphic, IHasText
             for (int k = 0; k < 8; k++)
             {
                 float a = k * MathF.PI / 4f;
-                DrawGlyphs(batch, m, new Vector2(MathF.Cos(a) * w, MathF.Sin(a) * w), oc);
+                DrawGlyphs(ctx, m, new Vector2(MathF.Cos(a) * w, MathF.Sin(a) * w), oc);
             }
         }
-        DrawGlyphs(batch, m, Vector2.Zero, color);
+        DrawGlyphs(ctx, m, Vector2.Zero, color);
     }
 
-    private void DrawGlyphs(QuadBatch batch, in Matrix3x2 m, Vector2 offset, Color color)
+    private void DrawGlyphs(IDrawContext ctx, in Matrix3x2 m, Vector2 offset, Color color)
     {
         for (int i = 0; i < _glyphs.Count; i++)
         {
             var g = _glyphs[i];
-            var tex = batch.Wrap(g.Texture);
+            var tex = GlyphRecorder.Atlas(g.Texture);
             float w = g.Source.Width * g.Scale.X, h = g.Source.Height * g.Scale.Y;
             float x0 = g.Position.X + offset.X, y1 = g.Position.Y + offset.Y;
             float tw = g.Texture.Width, th = g.Texture.Height;
             var uv = new Vector4(g.Source.X / tw, g.Source.Y / th, (g.Source.X + g.Source.Width) / tw, (g.Source.Y + g.Source.Height) / th);
-            SpriteGeometry.Quad(batch, tex, x0, y1 - h, x0 + w, y1, uv, m, color);
+            SpriteGeometry.Quad(ctx, tex, x0, y1 - h, x0 + w, y1, uv, m, color);
         }
     }
 }

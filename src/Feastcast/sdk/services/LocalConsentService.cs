@@ -83,10 +83,13 @@ public sealed class LocalConsentService
 
     private SceneObject BuildDialog(Action<string?> dismissed)
     {
-        var canvas = UiKit.Canvas("ConsentForm", 950, _uiParent);
+        // above the loading overlay: the form comes while it is still up
+        var canvas = UiKit.Canvas("ConsentForm", 1100, _uiParent);
         UiKit.Fill(canvas.Transform, "Backdrop", new Color(0.1f, 0.05f, 0.05f, 0.7f));
         var panel = UiKit.Image(canvas.Transform, "Panel", "UI/Popup/Frame", new Vector2(900, 1000), Vector2.Zero, sliced: true);
-        UiKit.Label(panel.Transform, "Title", "Before we go live", 64, new Vector2(760, 120), new Vector2(0, 360));
+        var title = UiKit.Label(panel.Transform, "Title", "Before we go live", 60, new Vector2(760, 110), new Vector2(0, 437), Color.White);
+        title.OutlineColor = UiKit.Ink;
+        title.OutlineWidth = 4f;
         UiKit.Label(panel.Transform, "Body",
             "Feastcast can show short sponsor breaks that pay you bonus coins. May we use your play data to pick the breaks you see? " +
             "You can play every dish either way.", 40, new Vector2(760, 420), new Vector2(0, 60), bold: false);

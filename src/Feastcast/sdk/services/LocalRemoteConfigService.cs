@@ -54,7 +54,7 @@ public sealed class LocalRemoteConfigService
             }
             catch (Exception ex)
             {
-                MainThread.Post(() => { Log.Warning("remote settings fetch failed (" + Source + "): " + ex.Message); done(false); });
+                MainThread.Post(() => { Log.Info("remote settings fetch failed (" + Source + "): " + ex.Message); done(false); });
             }
         });
     }

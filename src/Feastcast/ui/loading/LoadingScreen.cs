@@ -43,6 +43,7 @@ public sealed class LoadingScreen : Component
     public void Show()
     {
         StopSequence(_autoHide); _autoHide = null;
+        StopSequence(_waitMin); _waitMin = null; // a hide still waiting for the minimum time belongs to the old cycle
         StopFade();
         if (group != null) group.Alpha = 1f;
         showTime = 0f;

@@ -1,0 +1,107 @@
+using Feastcast.Engine.Assets;
+using Feastcast.Engine.Core;
+
+namespace Feastcast.Engine.Vector;
+
+/// <summary>
+/// One sprite file on its way into a texture, in two steps so that pixels go straight into their atlas
+/// page: <see cref="Open"/> learns the size (from the cache entry, the parsed SVG or the decoded bitmap),
+/// and after packing <see cref="DrawInto"/> fills the sprite's place in the page. Both steps are safe to
+/// run for different sprites in parallel.
+/// </summary>
+internal sealed class SpriteSource : IDisposable
+{
+    public string File { get; }
+    public SpriteSideFile Side { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public float Scale { get; private set; }
+
+    private readonly byte[] _bytes;
+    private readonly float _requestedScale;
+    private readonly int _maxSize;
+    private readonly string? _key;
+    private CachedSprite? _cached;
+    private SvgPicture? _picture;
+    private RasterImage? _bitmap;
+
+    private SpriteSource(string file, SpriteSideFile side, byte[] bytes, float requestedScale, int maxSize, string? key)
+    {
+        File = file; Side = side; _bytes = bytes; _requestedScale = requestedScale; _maxSize = maxSize; _key = key;
+    }
+
+    public static SpriteSource Open(string file, SpriteLoadOptions options, SpriteDiskCache? cache)
+    {
+        byte[] bytes, sideBytes = Array.Empty<byte>();
+        var sideFile = file[..^Path.GetExtension(file).Length] + SpriteSideFile.Suffix;
+        var side = SpriteSideFile.Default;
+        try
+        {
+            bytes = System.IO.File.ReadAllBytes(file);
+            if (System.IO.File.Exists(sideFile))
+            {
+                sideBytes = System.IO.File.ReadAllBytes(sideFile);
+                side = SpriteSideFile.Parse(sideFile, sideBytes);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, "cannot be read: " + ex.Message, ex);
+        }
+
+        int maxSize = options.MaxPageSize - 2 * options.Padding;
+        if (!file.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
+        {
+            // Bitmaps decode about as fast as a cache entry inflates, so they skip the cache.
+            var bitmap = SvgRasterizer.DecodeBitmap(file, bytes, side.Scale, maxSize);
+            return new SpriteSource(file, side, bytes, side.Scale, maxSize, null)
+            {
+                _bitmap = bitmap, Width = bitmap.Width, Height = bitmap.Height, Scale = bitmap.Scale,
+            };
+        }
+        float scale = options.RasterScale * side.Scale;
+        var key = cache == null ? null : SpriteDiskCache.Key(bytes, sideBytes, true, scale, maxSize);
+        var source = new SpriteSource(file, side, bytes, scale, maxSize, key);
+        if (key != null && cache!.TryOpen(key) is { } hit)
+        {
+            source._cached = hit;
+            (source.Width, source.Height, source.Scale) = (hit.Width, hit.Height, hit.Scale);
+        }
+        else
+        {
+            source._picture = SvgRasterizer.Parse(file, bytes, scale, maxSize);
+            (source.Width, source.Height, source.Scale) = (source._picture.Width, source._picture.Height, source._picture.Scale);
+        }
+        return source;
+    }
+
+    /// <summary>Fills Width x Height pixels at <paramref name="offset"/> of <paramref name="dest"/> (row stride
+    /// <paramref name="rowBytes"/>). Returns true when the sprite was drawn from its file, false when it came from the cache.</summary>
+    public unsafe bool DrawInto(byte[] dest, int offset, int rowBytes, SpriteDiskCache? cache)
+    {
+        if (_cached != null)
+        {
+            if (cache!.TryDecode(_cached, dest, offset, rowBytes)) return false;
+            _cached = null;
+            _picture = SvgRasterizer.Parse(File, _bytes, _requestedScale, _maxSize);
+            if (_picture.Width != Width || _picture.Height != Height)
+                Log.Warning($"Sprite {File} drew at {_picture.Width}x{_picture.Height} where its cache entry said {Width}x{Height}; clipped to fit");
+        }
+        if (_bitmap != null)
+        {
+            int row = Width * 4;
+            for (int r = 0; r < Height; r++) Buffer.BlockCopy(_bitmap.Pixels, r * row, dest, offset + r * rowBytes, row);
+            return true;
+        }
+        fixed (byte* p = dest)
+            _picture!.DrawTo((nint)(p + offset), rowBytes, Width, Height);
+        if (_key != null) cache?.Write(_key, Width, Height, Scale, dest, offset, rowBytes);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _picture?.Dispose();
+        _picture = null;
+    }
+}

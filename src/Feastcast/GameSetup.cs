@@ -1,0 +1,40 @@
+using Feastcast.Core;
+using Feastcast.Data;
+using Feastcast.Engine.Core;
+using Feastcast.Engine.Input;
+using Feastcast.Engine.Platform;
+using Feastcast.Engine.Synth;
+using Feastcast.Engine.Vector;
+using Feastcast.Sdk;
+using Feastcast.UI;
+
+namespace Feastcast;
+
+/// <summary>The engine services and hooks the game needs before its scenes are built.</summary>
+public static class GameSetup
+{
+    private sealed class ReachabilityConnectivity : IConnectivity
+    {
+        public bool IsReachable => Reachability.IsReachable;
+    }
+
+    /// <param name="platform">Whether to open the real platform: the store on disk, audio, the log file and the network watch.</param>
+    public static void Install(Runtime runtime, GameEntry.Options options, bool platform)
+    {
+        InputSystem.Install(runtime);
+        if (platform)
+        {
+            EngineServices.Install(runtime, new EngineServices.Options { Offline = options.Offline });
+            Connectivity.Current = new ReachabilityConnectivity();
+        }
+        SoundPatchLoader.Register();
+        SpriteLoader.Register();
+        // every picture is rasterised and packed once at start, so nothing uploads during play
+        var atlas = SpriteAtlasBuilder.PreloadFolder("");
+        Log.Info("sprites ready: " + atlas);
+        RemoteServicesManager.LoadSettingsList();
+        DataBaseManager.RemoteBoolReader = ZT_Data.GetBoolData;
+        SystemCheck.WifiSettingsOpener = Sound.NativeUtils.GoToWifiSetting;
+        MainSceneLayout.Install(withServices: platform);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Globalization;
+using Feastcast.Engine.Assets;
+using Feastcast.Engine.Synth;
+using Feastcast.Engine.Vector;
+
+namespace Feastcast.Review;
+
+/// <summary>
+/// Times loading all shared content the way a start does: sprites rasterised and packed (cold: empty
+/// cache; warm: the cache the cold run filled) and every sound rendered. Each start runs in a fresh
+/// process so JIT and file caches of one run do not flatter the next. GPU upload is not included
+/// (the tool runs without a device).
+/// </summary>
+public static class LoadBenchmark
+{
+    public static int Run(string[] args)
+    {
+        float scale = 1f;
+        string? onceCache = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--scale" when i + 1 < args.Length:
+                    scale = float.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--once" when i + 1 < args.Length:
+                    onceCache = args[++i];
+                    break;
+                default:
+                    throw new ArgumentException($"bench-load: unexpected argument '{args[i]}'");
+            }
+        }
+        if (onceCache != null) return Once(onceCache, scale);
+
+        var cache = Path.Combine(Path.GetTempPath(), "feastcast-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Console.WriteLine($"content: {Resources.ContentRoot}, raster scale {scale}, {Environment.ProcessorCount} cores");
+            Console.WriteLine("cold: " + Child(cache, scale));
+            for (int i = 1; i <= 3; i++) Console.WriteLine($"warm {i}: " + Child(cache, scale));
+        }
+        finally
+        {
+            try { Directory.Delete(cache, true); } catch (IOException) { }
+        }
+        return 0;
+    }
+
+    /// <summary>One start in this process: sprites then sounds, printed on one line.</summary>
+    private static int Once(string cache, float scale)
+    {
+        var total = Stopwatch.StartNew();
+        var loader = new SpriteLoader(new SpriteLoadOptions { CacheDirectory = Path.Combine(cache, "sprites"), RasterScale = scale });
+        var sprites = SpriteAtlasBuilder.PreloadFolder("", loader);
+        var spriteTime = total.Elapsed;
+        var sounds = new SoundPatchLoader(Path.Combine(cache, "sounds"));
+        Resources.AddLoader(sounds);
+        var soundClock = Stopwatch.StartNew();
+        int soundCount = SoundPatchLoader.PreloadAll();
+        var soundTime = soundClock.Elapsed;
+        long pagePixels = 0;
+        foreach (var p in loader.Pages) pagePixels += (long)p.Width * p.Height;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"sprites {sprites.SpriteCount} ({sprites.Rasterized} drawn, {sprites.CacheHits} cached) on {sprites.PageCount} pages ({pagePixels * 4 / 1048576.0:0.0} MB) in {spriteTime.TotalSeconds:0.000} s (prepare {sprites.PrepareTime.TotalSeconds:0.000}, pack {sprites.PackTime.TotalSeconds:0.000}); " +
+            $"sounds {soundCount} ({sounds.RenderedCount} rendered) in {soundTime.TotalSeconds:0.000} s; total {total.Elapsed.TotalSeconds:0.000} s"));
+        return 0;
+    }
+
+    private static string Child(string cache, float scale)
+    {
+        var host = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this program's path");
+        var psi = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") psi.ArgumentList.Add(typeof(LoadBenchmark).Assembly.Location);
+        foreach (var a in new[] { "bench-load", "--once", cache, "--scale", scale.ToString(CultureInfo.InvariantCulture) }) psi.ArgumentList.Add(a);
+        psi.Environment["FEASTCAST_CONTENT"] = Resources.ContentRoot;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        var error = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return p.ExitCode == 0 ? output.Trim() : $"failed ({p.ExitCode}): {error.Trim()}";
+    }
+}

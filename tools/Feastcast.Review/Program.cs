@@ -1,0 +1,57 @@
+using Feastcast.Engine.Core;
+
+namespace Feastcast.Review;
+
+/// <summary>Looks at content without the game: contact sheets of sprites, WAVs of sounds, load timings.</summary>
+public static class Program
+{
+    private sealed record Command(string Usage, string Help, Func<string[], int> Run);
+
+    // One entry per command; a skeleton strip renderer ("strips OUTDIR") slots in here beside the others.
+    private static readonly Dictionary<string, Command> Commands = new(StringComparer.Ordinal)
+    {
+        ["sheet"] = new("sheet OUTDIR", "contact sheet PNG of every sprite under content/sprites", ContactSheet.Run),
+        ["sounds"] = new("sounds OUTDIR", "every sound patch as a WAV, with level and loop-seam figures", SoundExport.Run),
+        ["bench-load"] = new("bench-load [--scale S]", "cold and warm load times of all sprites and sounds", LoadBenchmark.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        Log.MinimumLevel = LogLevel.Info;
+        if (args.Length == 0 || args[0] is "-h" or "--help" or "help") return Usage(0);
+        var name = args[0].StartsWith("--", StringComparison.Ordinal) ? args[0][2..] : args[0];
+        if (!Commands.TryGetValue(name, out var cmd))
+        {
+            Console.Error.WriteLine($"Unknown command '{args[0]}'.");
+            return Usage(2);
+        }
+        try { return cmd.Run(args[1..]); }
+        catch (Feastcast.Engine.Assets.ContentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return Usage(2);
+        }
+    }
+
+    private static int Usage(int code)
+    {
+        var w = code == 0 ? Console.Out : Console.Error;
+        w.WriteLine("usage: dotnet run --project tools/Feastcast.Review -- COMMAND ...");
+        foreach (var c in Commands.Values) w.WriteLine($"  {c.Usage,-26} {c.Help}");
+        return code;
+    }
+
+    /// <summary>The output folder argument, created if needed.</summary>
+    internal static string OutDir(string[] args, string command)
+    {
+        if (args.Length < 1 || args[0].StartsWith('-')) throw new ArgumentException($"{command} needs an output folder");
+        var dir = Path.GetFullPath(args[0]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}
