@@ -27,8 +27,6 @@ public sealed partial class UIManager
     private const int TrackWave = 2;
     private const int TrackHeadPat = 3;
 
-    /// <summary>The registered streamer rig (home and eating show: id 0; cooking: id 1).</summary>
-    public SkeletonAnimController? anim;
     /// <summary>Track of the idle, mouth, eating, drinking, emotion and end-of-stream animations.</summary>
     public int trackAnimIdle = 1;
     /// <summary>The running wave loop, or null.</summary>
@@ -271,30 +269,25 @@ public sealed partial class UIManager
         return (1080f / 1920f) / aspect;
     }
 
-    /// <summary>The cooking rig's children, grandchildren and great-grandchildren are hidden; the rig stays active.</summary>
-    public void HideAllAnimColliders()
-    {
-        if (!HasRig) return;
-        HideBelow(anim!.Transform, 3);
-    }
-
-    private static void HideBelow(Transform t, int levels)
-    {
-        if (levels <= 0) return;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            HideBelow(child, levels - 1);
-            child.SceneObject.SetActive(false);
-        }
-    }
-
-    // The rig comes from the asset spawner; until it is wired in, a rig can only be registered directly.
-    internal Action<Action>? characterRigRequest;
-
     private void RequestCharacterRig(Action onRegistered)
     {
-        if (characterRigRequest != null) { characterRigRequest(onRegistered); return; }
-        Log.Warning("No asset spawner to load the streamer rig");
+        var spawner = UISpawner.Instance;
+        if (spawner == null) { Log.Warning("No asset spawner to load the streamer rig"); return; }
+        spawner.SpawnCharacterAnim(onRegistered);
     }
+
+    /// <summary>The home rig is spawned with the home screen; it starts when the overlay hides and stops waving
+    /// when the eating show or the dress-up screen arrives.</summary>
+    partial void OnStartCharacter()
+    {
+        LoadingHidden -= CharacterPlayStartAnim;
+        LoadingHidden += CharacterPlayStartAnim;
+        FeastcastScreenShown -= StopWaveForScreen;
+        FeastcastScreenShown += StopWaveForScreen;
+        DressUpScreenShown -= StopLoopWaveAnim;
+        DressUpScreenShown += StopLoopWaveAnim;
+        SpawnCharacterAnim();
+    }
+
+    private void StopWaveForScreen(FeastcastInMode mode) => StopLoopWaveAnim();
 }
