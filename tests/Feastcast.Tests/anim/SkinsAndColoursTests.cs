@@ -99,16 +99,23 @@ public sealed class SkinsAndColoursTests : RigTestBase
     public void Animation_events_play_as_sounds_and_eat_picks_one_of_two()
     {
         var seen = new HashSet<string>();
+        string[] names = { "Eat", "Eat_1", "Eat_2", "Crunch" };
         for (int i = 0; i < 12; i++)
         {
             Ui.CharacterPlayEatingAnim("Feastcast/Eat_1/Eat_1_Final", null);
-            Host.StepSeconds(0.5);
-            Assert.True(Sound.CheckPlayingSound("Crunch"));
-            if (Sound.CheckPlayingSound("Eat_1")) seen.Add("Eat_1");
-            if (Sound.CheckPlayingSound("Eat_2")) seen.Add("Eat_2");
-            Assert.False(Sound.CheckPlayingSound("Eat"));
-            Host.StepSeconds(1.2);
+            var heard = new HashSet<string>();
+            for (int f = 0; f < 40; f++)
+            {
+                Host.Step();
+                foreach (var n in names) if (Sound.CheckPlayingSound(n)) heard.Add(n);
+            }
+            Assert.Contains("Crunch", heard);
+            Assert.DoesNotContain("Eat", heard);
+            Assert.True(heard.Contains("Eat_1") ^ heard.Contains("Eat_2"), "one eating sound per bite");
+            seen.UnionWith(heard);
+            Host.StepSeconds(1.5);
         }
+        seen.Remove("Crunch");
         Assert.Equal(new[] { "Eat_1", "Eat_2" }, seen.OrderBy(s => s));
     }
 }
