@@ -17,6 +17,7 @@ public static class LoadBenchmark
     public static int Run(string[] args)
     {
         float scale = 1f;
+        int copies = 1;
         string? onceCache = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -24,6 +25,9 @@ public static class LoadBenchmark
             {
                 case "--scale" when i + 1 < args.Length:
                     scale = float.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--copies" when i + 1 < args.Length:
+                    copies = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture));
                     break;
                 case "--once" when i + 1 < args.Length:
                     onceCache = args[++i];
@@ -34,16 +38,18 @@ public static class LoadBenchmark
         }
         if (onceCache != null) return Once(onceCache, scale);
 
-        var cache = Path.Combine(Path.GetTempPath(), "feastcast-bench-" + Guid.NewGuid().ToString("N"));
+        var work = Path.Combine(Path.GetTempPath(), "feastcast-bench-" + Guid.NewGuid().ToString("N"));
+        var cache = Path.Combine(work, "cache");
         try
         {
-            Console.WriteLine($"content: {Resources.ContentRoot}, raster scale {scale}, {Environment.ProcessorCount} cores");
-            Console.WriteLine("cold: " + Child(cache, scale));
-            for (int i = 1; i <= 3; i++) Console.WriteLine($"warm {i}: " + Child(cache, scale));
+            var content = copies == 1 ? Resources.ContentRoot : Multiply(Resources.ContentRoot, Path.Combine(work, "content"), copies);
+            Console.WriteLine($"content: {content}, raster scale {scale}, {Environment.ProcessorCount} cores");
+            Console.WriteLine("cold: " + Child(content, cache, scale));
+            for (int i = 1; i <= 3; i++) Console.WriteLine($"warm {i}: " + Child(content, cache, scale));
         }
         finally
         {
-            try { Directory.Delete(cache, true); } catch (IOException) { }
+            try { Directory.Delete(work, true); } catch (IOException) { }
         }
         return 0;
     }
@@ -68,13 +74,35 @@ public static class LoadBenchmark
         return 0;
     }
 
-    private static string Child(string cache, float scale)
+    /// <summary>A content folder holding the sprites <paramref name="copies"/> times over (each copy a little
+    /// different so none share a cache entry) and the sounds once: a stand-in for a larger game.</summary>
+    private static string Multiply(string from, string to, int copies)
+    {
+        var sprites = Path.Combine(from, SpriteLoader.Folder);
+        for (int c = 0; c < copies; c++)
+        {
+            foreach (var file in Directory.EnumerateFiles(sprites, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(to, SpriteLoader.Folder, "copy" + c, Path.GetRelativePath(sprites, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+                if (file.EndsWith(".svg", StringComparison.Ordinal)) File.AppendAllText(target, $"<!-- copy {c} -->");
+            }
+        }
+        var sounds = Path.Combine(from, SoundPatchLoader.Folder);
+        Directory.CreateDirectory(Path.Combine(to, SoundPatchLoader.Folder));
+        foreach (var file in Directory.EnumerateFiles(sounds, "*.json"))
+            File.Copy(file, Path.Combine(to, SoundPatchLoader.Folder, Path.GetFileName(file)));
+        return to;
+    }
+
+    private static string Child(string content, string cache, float scale)
     {
         var host = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this program's path");
         var psi = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(host) == "dotnet") psi.ArgumentList.Add(typeof(LoadBenchmark).Assembly.Location);
         foreach (var a in new[] { "bench-load", "--once", cache, "--scale", scale.ToString(CultureInfo.InvariantCulture) }) psi.ArgumentList.Add(a);
-        psi.Environment["FEASTCAST_CONTENT"] = Resources.ContentRoot;
+        psi.Environment["FEASTCAST_CONTENT"] = content;
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEnd();
         var error = p.StandardError.ReadToEnd();

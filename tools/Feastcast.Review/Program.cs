@@ -12,7 +12,7 @@ public static class Program
     {
         ["sheet"] = new("sheet OUTDIR", "contact sheet PNG of every sprite under content/sprites", ContactSheet.Run),
         ["sounds"] = new("sounds OUTDIR", "every sound patch as a WAV, with level and loop-seam figures", SoundExport.Run),
-        ["bench-load"] = new("bench-load [--scale S]", "cold and warm load times of all sprites and sounds", LoadBenchmark.Run),
+        ["bench-load"] = new("bench-load [--scale S] [--copies N]", "cold and warm load times of all sprites and sounds", LoadBenchmark.Run),
     };
 
     public static int Main(string[] args)

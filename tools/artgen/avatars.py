@@ -5,7 +5,7 @@ the round backdrop so no clipping is needed.
 """
 import math
 
-from svg import OUTLINE, Svg, blob, darken, heart, lighten, num, pts, star
+from svg import OUTLINE, Svg, blob, darken, heart, lighten, mix, num, pts, star
 
 C = 128.0      # centre of the round backdrop
 R = 120.0      # its radius
@@ -65,16 +65,20 @@ def eyes(s, iris, kind="round", lashes=False, skin=None):
         s.circle(x + 4, y - 6, 5.5, "#FFFFFF", None, 0)
         s.circle(x - 5, y + 8, 2.5, "#FFFFFF", None, 0)
         if kind == "sleepy" and skin:
-            s.path("M%s A13 %s 0 0 1 %s Q%s %s Z" % (pts(x - 13.5, y), num(ry + 0.5), pts(x + 13.5, y), pts(x, y - 9), pts(x - 13.5, y)),
-                   skin[0], None, 0)
-            s.path(P(("M", x - 16, y - 1), ("Q", x, y - 9, x + 16, y - 1)), "none", OUTLINE, 5)
+            # a lowered lid: skin over the top of the eye, then the lash line
+            lid = mix(skin[0], skin[1], 0.55)
+            ix, ox = x - k * 15, x + k * 16      # inner (nose side) and outer corners
+            s.path(P(("M", ix, y - 7), ("Q", x, y - 9, ox, y), ("L", ox, y - ry - 5), ("L", ix, y - ry - 5), ("Z",)),
+                   lid, None, 0)
+            s.path(P(("M", ix, y - 7), ("Q", x, y - 9, ox, y)), "none", OUTLINE, 5)
+            s.path(P(("M", ox - k * 2, y), ("Q", ox + k * 3, y + 1, ox + k * 6, y + 4)), "none", OUTLINE, 3.5)
         else:
             s.path("M%s A13 %s 0 0 1 %s" % (pts(x - 13, y), num(ry), pts(x + 13, y)), "none", OUTLINE, 5)
             s.path(P(("M", x + k * 11, y - 9), ("Q", x + k * 17, y - 12, x + k * 19, y - 16)), "none", OUTLINE, 4)
         if lashes:
-            for i in range(2):
-                bx, by = x + k * (12 - i * 5), y - 12 - i * 4
-                s.path(P(("M", bx, by), ("L", bx + k * 6, by - 6)), "none", OUTLINE, 3.5)
+            for i in range(3):
+                bx, by = x + k * (13 - i * 5), y - 10 - i * 4
+                s.path(P(("M", bx, by), ("L", bx + k * 6, by - 5)), "none", OUTLINE, 3.5)
 
 
 def brows(s, colour, y=104):
@@ -292,7 +296,7 @@ def nia_collar(s, L):
 
 LOOKS = [
     dict(name="Momo", bg=("#E3F4FF", "#BFE3FF"), hair=("#FFA6C9", "#F06A9E"), skin=("#FFE6D5", "#FFD2BC"),
-         eyes="#B0604C", blush="#FF8FA3", mouth="open", clothes=("#B4E0FF", "#7FC4F5"),
+         eyes="#8A4B3C", blush="#FF8FA3", mouth="open", clothes=("#B4E0FF", "#7FC4F5"),
          back=momo_back, front=momo_front, collar=momo_collar),
     dict(name="Kai", bg=("#FFF4D6", "#FFE2A6"), hair=("#FFE08A", "#F2B84B"), skin=("#F1C19A", "#DDA070"),
          eyes="#3FAE6A", blush="#F08C7A", mouth="grin", eye_kind="narrow", clothes=("#FFB070", "#FF8A3A"),
@@ -301,7 +305,7 @@ LOOKS = [
          eyes="#2AA9B8", blush="#FFA3B8", mouth="cat", eye_kind="sleepy", clothes=("#FFFFFF", "#EDE6F5"),
          back=luna_back, front=luna_front, collar=luna_collar),
     dict(name="Bao", bg=("#FFEBDD", "#FFD0B3"), hair=("#4A5278", "#2C3150"), skin=("#FFE3C2", "#F2C99C"),
-         eyes="#6B4436", blush="#FF9E8E", mouth="fang", clothes=("#FFFFFF", "#E3F7F0"),
+         eyes="#4A2E24", blush="#FF9E8E", mouth="fang", clothes=("#FFFFFF", "#E3F7F0"),
          back=bao_back, front=bao_front, collar=bao_collar, extra=bao_glasses),
     dict(name="Sunny", bg=("#E6F8EC", "#C3EDD2"), hair=("#FFB072", "#EE7A36"), skin=("#FFDCC2", "#F7BE98"),
          eyes="#3D8BE0", blush="#FF8F86", mouth="o", freckles="#D98B62", clothes=("#FFFFFF", "#F1ECE8"),

@@ -1,7 +1,7 @@
 """Room wallpapers (1080 x 1920) and front-view tables (1080 x 600)."""
 import math
 
-from svg import OUTLINE, Svg, blob, darken, heart, lighten, mix, num, pts, rrect, scallop_row, star
+from svg import OUTLINE, Svg, heart, lighten, num, pts, rrect, scallop_row, star
 
 W, H = 1080, 1920
 TW, TH = 1080, 600
@@ -279,8 +279,6 @@ def wall5(s=None):  # peach gingham kitchen with cups and a board
     jar(s, 860, 620, 70, ("#FFE6EE", "#FFC1D5"), ("#F6C99A", "#D9935A"))
     plant(s, 960, 620, 0.6)
     plant(s, 140, 860, 0.7, pot=("#A6DCFF", "#56AEEE"))
-    for i in range(4):
-        s.circle(280 + i * 0, 800, 0, "none", None, 0)
     s.path(rrect(740, 760, 220, 100, 20), ("#FFFFFF", "#EEE4DC"))
     s.path("M770 800 H930 M770 830 H880", "none", "#F2B86A", 8)
     skirting(s, 1560, ("#FFFFFF", "#F3E2D2"))

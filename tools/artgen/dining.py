@@ -4,10 +4,8 @@ A food picture, its mask, its bite masks and bite edges share one 400 x 400 canv
 pivot, so they line up when placed at the same spot and scale. Masks and edges are white so the
 game can tint the edge with the row's line colour.
 """
-import math
-
 from food import DRAW
-from svg import OUTLINE, Svg, heart, num, pts, rrect, scallop_row
+from svg import Svg, num, pts, rrect
 
 SIZE = 400
 K = SIZE / 600.0   # the dishes are drawn on a 600 frame
@@ -73,8 +71,8 @@ def food_picture(dish, table):
     return s
 
 
-def bite_edge(pos, bounds, direction, r):
-    """Points and arcs of a bitten edge: a run of round bites along the line at `pos` (600 frame)."""
+def bite_ticks(bounds, direction, r):
+    """Where the round bites of an edge meet, along the edge (600 frame), and their spacing."""
     x0, y0, x1, y1 = bounds
     if direction == "side":
         span = (y0 - 20, y1 + 20)
@@ -82,15 +80,14 @@ def bite_edge(pos, bounds, direction, r):
         span = (x0 - 20, x1 + 20)
     n = max(2, int(round((span[1] - span[0]) / (2 * r))))
     step = (span[1] - span[0]) / n
-    pts_ = [span[0] + i * step for i in range(n + 1)]
-    return pts_, step
+    return [span[0] + i * step for i in range(n + 1)], step
 
 
 def region(pos, bounds, direction, r, inward):
     """Food left after the bites: the side of the bitten edge away from the eaten part.
     Side bites eat from the right; top bites from the top. inward shifts the edge into the food."""
     x0, y0, x1, y1 = bounds
-    ticks, step = bite_edge(pos, bounds, direction, r)
+    ticks, step = bite_ticks(bounds, direction, r)
     rr = step / 2
     if direction == "side":
         x = pos - inward
@@ -105,10 +102,6 @@ def region(pos, bounds, direction, r, inward):
             d.append("A%s %s 0 0 0 %s" % (num(rr), num(rr * (1.0 + 0.25 * ((i * 7) % 3) / 2)), pts(t, y)))
         d.append("L%s L%s Z" % (pts(ticks[-1], y1 + 40), pts(ticks[0], y1 + 40)))
     return " ".join(d)
-
-
-def scaled(d):
-    return '<g transform="scale(%s)"><path d="%s"/></g>' % (num(K), d)
 
 
 def edge_band(pos, bounds, direction, r, width):

@@ -2,7 +2,7 @@
 from avatars import LOOKS, portrait
 from backdrops import TABLES, WALLS
 from food import locked_tint
-from svg import OUTLINE, Svg, heart, num, rrect, star
+from svg import OUTLINE, Svg, framed, heart, num, rrect, star
 from ui import icon_lock
 
 T = 200  # thumbnail size
@@ -24,33 +24,31 @@ def character(look, locked):
 def wall_thumb(draw, locked):
     s = Svg(T, T, locked_tint) if locked else Svg(T, T)
     k = T / 1080.0
-    s.swk = 2.4
-    clip = s.clip_rrect(4, 4, T - 8, T - 8, 28)
-    s.group(None, clip)
-    s.group("translate(0 %s) scale(%s)" % (num(-60 * k), num(k)))
-    draw(s)
-    s.end()
-    s.end()
-    s.swk = 1.0
-    s.path(rrect(4, 4, T - 8, T - 8, 28), "none")
+
+    def paint():
+        s.swk = 2.4
+        s.group("translate(0 %s) scale(%s)" % (num(-60 * k), num(k)))
+        draw(s)
+        s.end()
+        s.swk = 1.0
+    framed(s, 28, paint)
     return with_lock(s) if locked else s
 
 
 def table_thumb(draw, locked):
     s = Svg(T, T, locked_tint) if locked else Svg(T, T)
     k = T / 1080.0 * 1.3
-    clip = s.clip_rrect(4, 4, T - 8, T - 8, 28)
-    s.group(None, clip)
-    s.rect(0, 0, T, T, 0, ("#FFF8EE", "#FFE9D6"), None, 0)
-    s.swk = 2.2
-    s.group("translate(%s 70) scale(%s)" % (num(-(1080 * k - T) / 2), num(k)))
-    draw(s)
-    s.end()
-    s.swk = 1.0
-    # a little plate so the table reads as a dining table
-    s.ellipse(100, 82, 36, 10, ("#FFFFFF", "#E9E2DC"), OUTLINE, 3)
-    s.end()
-    s.path(rrect(4, 4, T - 8, T - 8, 28), "none")
+
+    def paint():
+        s.rect(0, 0, T, T, 0, ("#FFF8EE", "#FFE9D6"), None, 0)
+        s.swk = 2.2
+        s.group("translate(%s 70) scale(%s)" % (num(-(1080 * k - T) / 2), num(k)))
+        draw(s)
+        s.end()
+        s.swk = 1.0
+        # a little plate so the table reads as a dining table
+        s.ellipse(100, 82, 36, 10, ("#FFFFFF", "#E9E2DC"), OUTLINE, 3)
+    framed(s, 28, paint)
     return with_lock(s) if locked else s
 
 

@@ -5,7 +5,7 @@ small icon can use a heavier line that still reads as about 6 px once scaled dow
 """
 import math
 
-from svg import OUTLINE, Svg, blob, darken, grey, lighten, num, pts, rrect, star
+from svg import OUTLINE, Svg, blob, darken, grey, num, pts, rrect, star
 from ui import icon_lock
 
 DISHES = ("Tanghulu", "Burger", "SpicyNoodle", "Curry", "IceCream", "Bingsu", "BobaTea")
@@ -69,15 +69,6 @@ def burger(s, sw):
                     (450, 260, 40), (300, 300, 0)):
         s.ellipse(x, y, 12, 7, "#FFF6DE", darken("#EE9440", 0.3), sw * 0.3, extra='transform="rotate(%d %s %s)"' % (a, num(x), num(y)))
     s.shine(190, 170, 48, 20, rot=-25, opacity=0.55)
-
-
-def bowl(s, cx, top, w, depth, colours, sw, rim="#FFFFFF"):
-    hw = w / 2
-    s.path("M%s Q%s %s %s Z" % (pts(cx - hw, top), pts(cx - hw, top + depth), pts(cx, top + depth),
-                                "Q%s %s" % (pts(cx + hw, top + depth), pts(cx + hw, top))), colours, OUTLINE, sw)
-    s.path(rrect(cx - 70, top + depth - 14, 140, 30, 12), darken(colours[1], 0.1), OUTLINE, sw * 0.8)
-    s.path("M%s Q%s %s %s Z" % (pts(cx - hw, top), pts(cx - hw, top + depth), pts(cx, top + depth),
-                                "Q%s %s" % (pts(cx + hw, top + depth), pts(cx + hw, top))), colours, OUTLINE, sw)
 
 
 def spicy_noodle(s, sw):
@@ -154,10 +145,22 @@ def ice_cream(s, sw):
     ball(s, 300, 34, 22, ("#FF6F79", "#E22F45"), sw * 0.8)
 
 
+def dome(cx, base, rx, ry, n, amp):
+    """A bumpy dome standing on a flat base line (a mound of shaved ice)."""
+    d = ["M%s" % pts(cx - rx, base)]
+    steps = n * 2
+    for i in range(1, steps + 1):
+        a = math.pi + math.pi * i / steps
+        f = 1 + (amp if i % 2 else -amp * 0.3)
+        x, y = cx + rx * f * math.cos(a), base + ry * f * math.sin(a)
+        d.append(("Q" if i % 2 else "") + pts(x, y))
+    return " ".join(d) + " Z"
+
+
 def bingsu(s, sw):
     s.path("M200 520 H400 L380 560 H220 Z", ("#DDF1FF", "#A6D3F2"), OUTLINE, sw)
     s.path(rrect(270, 460, 60, 70, 8), ("#E8F6FF", "#BFE3FF"), OUTLINE, sw * 0.8)
-    s.path(blob(300, 300, 190, 9, 0.05, phase=3.2), ("#FFFFFF", "#EAF4FF"), OUTLINE, sw)
+    s.path(dome(300, 372, 200, 210, 9, 0.05), ("#FFFFFF", "#EAF4FF"), OUTLINE, sw)
     s.path("M90 360 Q300 520 510 360 Z", ("#E8F6FF", "#BFE3FF"), OUTLINE, sw)
     s.path("M120 300 Q140 250 200 270 Q210 330 240 300 Q260 240 300 260 Q320 330 350 290 Q380 240 420 270 Q430 320"
            " 470 300 Q476 360 440 350 Q420 380 400 340 Q370 370 340 340 Q310 380 280 340 Q250 372 220 340 Q190 372 170 340"

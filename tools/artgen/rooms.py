@@ -2,7 +2,7 @@
 with their choice-strip thumbnails and offer icons."""
 import math
 
-from svg import OUTLINE, Svg, blob, darken, heart, lighten, num, pts, rrect, scallop_row, star
+from svg import OUTLINE, Svg, blob, darken, framed, heart, lighten, num, pts, rrect, star
 from backdrops import cloud, plant
 
 VARIANTS = 3
@@ -50,7 +50,8 @@ WALL_BASE = (("#FFE6EE", "#FFD3E0"), ("#E3FAF1", "#C9F0E2"), ("#F1EAFF", "#E0D3F
 
 
 def wall_a(s, v):
-    s.rect(0, 0, 512, 512, 0, WALL_BASE[v], None, 0)
+    # a plain gradient that is stretched over the whole wall: a small picture is enough
+    s.rect(0, 0, 64, 64, 0, WALL_BASE[v], None, 0)
 
 
 def wall_b(s, v):
@@ -234,8 +235,6 @@ def sofa(s, v):
     p = PAL[v]
     s.path("M120 300 V100 Q120 40 200 40 H800 Q880 40 880 100 V300 Z", p["main"])
     s.path(rrect(100, 260, 800, 120, 40), p["soft"])
-    for x in (230, 500, 770):
-        s.path("M%s 270 V370" % num(x + 135 if x != 770 else x), "none", OUTLINE, 0)
     s.path("M500 270 V372", "none", OUTLINE, 5)
     for x in (30, 830):
         s.path(rrect(x, 180, 140, 240, 60), p["main"])
@@ -339,38 +338,33 @@ def fitted(size, w, h, draw, v, card):
     return s
 
 
-def wall_swatch(size, v, card):
+def wall_swatch(size, v):
     s = Svg(size, size)
-    clip = s.clip_rrect(4, 4, size - 8, size - 8, 30)
-    s.group(None, clip)
     k = size / 500.0
-    s.group("scale(%s)" % num(k))
-    s.rect(0, 0, 500, 500, 0, WALL_BASE[v], None, 0)
-    wall_c(s, v)
-    s.end()
-    s.swk = 2.0
-    s.group("translate(0 %s) scale(%s)" % (num(size * 0.78), num(k)))
-    wall_b(s, v)
-    s.end()
-    s.swk = 1.0
-    s.end()
-    s.path(rrect(4, 4, size - 8, size - 8, 30), "none")
-    return s
+
+    def paint():
+        s.group("scale(%s)" % num(k))
+        s.rect(0, 0, 500, 500, 0, WALL_BASE[v], None, 0)
+        wall_c(s, v)
+        s.end()
+        s.swk = 2.0
+        s.group("translate(0 %s) scale(%s)" % (num(size * 0.78), num(k)))
+        wall_b(s, v)
+        s.end()
+        s.swk = 1.0
+    return framed(s, 30, paint)
 
 
-def floor_swatch(size, v, card):
+def floor_swatch(size, v):
     s = Svg(size, size)
-    clip = s.clip_rrect(4, 4, size - 8, size - 8, 30)
-    s.group(None, clip)
-    k = size / 520.0
-    s.swk = 1.5
-    s.group("scale(%s)" % num(k))
-    floor(s, v)
-    s.end()
-    s.swk = 1.0
-    s.end()
-    s.path(rrect(4, 4, size - 8, size - 8, 30), "none")
-    return s
+
+    def paint():
+        s.swk = 1.5
+        s.group("scale(%s)" % num(size / 520.0))
+        floor(s, v)
+        s.end()
+        s.swk = 1.0
+    return framed(s, 30, paint)
 
 
 def build():
@@ -380,26 +374,27 @@ def build():
         s = Svg(*floor_size())
         floor(s, v)
         out["Rooms/Items/1_%d" % n] = (s, {"pivot": [0.5, 1]})
-        for part, f, size, meta in (("a", wall_a, (512, 512), None),
+        for part, f, size, meta in (("a", wall_a, (64, 64), None),
                                     ("b", wall_b, (512, 64), {"pivot": [0.5, 0], "border": [0, 0, 0, 0]}),
                                     ("c", wall_c, (500, 1300), {"pivot": [0.5, 0]}),
                                     ("d", wall_d, (512, 60), {"pivot": [0.5, 1]})):
             s = Svg(*size)
             f(s, v)
             out["Rooms/Items/2_%d%s" % (n, part)] = (s, meta)
-        out["Rooms/Thumbnails/1_%d" % n] = (floor_swatch(180, v, True), None)
-        out["Rooms/Thumbnails/2_%d" % n] = (wall_swatch(180, v, True), None)
+        out["Rooms/Thumbnails/1_%d" % n] = (floor_swatch(180, v), None)
+        out["Rooms/Thumbnails/2_%d" % n] = (wall_swatch(180, v), None)
         for item, (w, h, draw, _) in ITEMS.items():
             s = Svg(w, h)
             draw(s, v)
             out["Rooms/Items/%d_%d" % (item, n)] = (s, {"pivot": [0.5, 0]})
             out["Rooms/Thumbnails/%d_%d" % (item, n)] = (fitted(180, w, h, draw, v, True), None)
-    out["Rooms/Icons/1"] = (floor_swatch(200, 0, False), None)
-    out["Rooms/Icons/2"] = (wall_swatch(200, 0, False), None)
+    out["Rooms/Icons/1"] = (floor_swatch(200, 0), None)
+    out["Rooms/Icons/2"] = (wall_swatch(200, 0), None)
     for item, (w, h, draw, _) in ITEMS.items():
         out["Rooms/Icons/%d" % item] = (fitted(200, w, h, draw, 0, False), None)
+    # dirt is soft-edged: half the raster density is plenty
     for name, f, size in (("Floor", dirt_floor, (2000, 300)), ("Wall", dirt_wall, (1200, 800)), ("Item", dirt_item, (520, 400))):
         s = Svg(*size)
         f(s)
-        out["Rooms/Dirt/" + name] = (s, None)
+        out["Rooms/Dirt/" + name] = (s, {"scale": 0.5} if name != "Item" else None)
     return out

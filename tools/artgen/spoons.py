@@ -6,12 +6,13 @@ picture and the bite edge agree.
 import json
 import os
 
-from svg import OUTLINE, Svg, blob, darken, lighten, mix, num, pts, rrect
+from svg import OUTLINE, Svg, blob, lighten, mix, num, rrect
 
 W, H = 240, 320
 DATA = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "data",
                                      "GameplayData", "UseMaskData.json"))
-PIVOT = {"pivot": [0.5, 0.06]}  # where the hand holds the handle
+# where the hand holds the handle; shown smaller than drawn, so three quarters of the density
+PIVOT = {"pivot": [0.5, 0.06], "scale": 0.75}
 
 
 def spoon(s, bowl_y=110):

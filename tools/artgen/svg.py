@@ -192,6 +192,17 @@ class Svg:
 
 # ---- shape paths -----------------------------------------------------------
 
+def framed(s, r, paint):
+    """Paints inside a rounded square filling the sprite (4 px in from its edges), then outlines it."""
+    size = s.w
+    clip = s.clip_rrect(4, 4, size - 8, size - 8, r)
+    s.group(None, clip)
+    paint()
+    s.end()
+    s.path(rrect(4, 4, size - 8, size - 8, r), "none")
+    return s
+
+
 def rrect(x, y, w, h, r):
     r = min(r, w / 2, h / 2)
     return ("M%s H%s A%s %s 0 0 1 %s V%s A%s %s 0 0 1 %s H%s A%s %s 0 0 1 %s V%s A%s %s 0 0 1 %s Z"

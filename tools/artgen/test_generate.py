@@ -59,6 +59,8 @@ class GeneratedSprites(unittest.TestCase):
                     self.assertNotIn(tag, FORBIDDEN)
                     if el.get("id"):
                         ids.append(el.get("id"))
+                    for size_attr in {"circle": ("r",), "ellipse": ("rx", "ry"), "rect": ("width", "height")}.get(tag, ()):
+                        self.assertGreater(float(el.get(size_attr)), 0, "a %s with no %s draws nothing" % (tag, size_attr))
                     for attr, value in el.attrib.items():
                         self.assertNotIn("href", attr, "no external references")
                         for ref in URL.findall(value):

@@ -1,7 +1,7 @@
 """The shared UI kit: buttons, panels, bubbles, icons, guides, curtain, effects."""
 import math
 
-from svg import (OUTLINE, OW, Svg, blob, darken, heart, lighten, num, pts, rrect, star)
+from svg import (OUTLINE, OW, Svg, blob, darken, heart, num, pts, rrect, star)
 
 PINK = ("#FF9DBF", "#F25C8F")
 MINT = ("#96E8CB", "#45C39A")
@@ -85,10 +85,8 @@ def popup_frame():
            % (pts(4 + r, 4), num(w - 4 - r), num(r), num(r), pts(w - 4, 4 + r), num(4 + band),
               num(4), num(4 + r), num(r), num(r), pts(4 + r, 4)), PINK)
     s.shine_stroke("M%s H%s" % (pts(4 + r, 26), num(w - 4 - r)), sw=10, opacity=0.6)
-    # dotted seam under the band
-    for i in range(14):
-        x = 60 + i * (w - 120) / 13
-        s.circle(x, 4 + band + 18, 5, "#FFC6D8", None, 0)
+    # a stitch line under the band (solid, so it stretches cleanly in the slice)
+    s.path("M%s H%s" % (pts(40, 4 + band + 18), num(w - 40)), "none", "#FFC6D8", 5)
     return s
 
 
@@ -678,6 +676,71 @@ def load_cookie():
     return s
 
 
+# ---- screens: rays, ribbon, photo post, badges ------------------------------------
+
+def rays():
+    """Soft light rays that spin behind a reward."""
+    d = 512
+    s = Svg(d, d)
+    c = d / 2
+    g = s.rad("#FFFFFF", "#FFF3B0", 0.5, 0.5, 0.5)
+    for i in range(12):
+        a0 = math.radians(i * 30 - 7)
+        a1 = math.radians(i * 30 + 7)
+        s.path("M%s L%s L%s Z" % (pts(c, c), pts(c + c * math.cos(a0), c + c * math.sin(a0)),
+                                  pts(c + c * math.cos(a1), c + c * math.sin(a1))), g, None, 0, opacity=0.55)
+    s.circle(c, c, c * 0.3, "#FFFFFF", None, 0, opacity=0.5)
+    return s
+
+
+def ribbon():
+    w, h = 600, 150
+    s = Svg(w, h)
+    for k in (-1, 1):
+        x = 0 if k < 0 else w
+        s.path("M%s L%s L%s L%s L%s Z" % (pts(x - k * 4, 50), pts(x - k * 110, 50), pts(x - k * 110, 140),
+                                          pts(x - k * 4, 140), pts(x - k * 40, 95)), darken(PINK[1], 0.15))
+    s.path(rrect(70, 14, w - 140, 104, 24), PINK)
+    s.shine_stroke("M%s H%s" % (pts(104, 32), num(w - 104)), sw=8, opacity=0.6)
+    return s
+
+
+def photo_frame():
+    w, h = 360, 420
+    s = Svg(w, h)
+    s.path(rrect(6, 10, w - 12, h - 14, 24), darken(WHITE[1], 0.1))
+    s.path(rrect(6, 4, w - 12, h - 14, 24), WHITE)
+    s.path(rrect(30, 28, w - 60, h - 130, 10), "none", "#E3D7CF", 4)
+    s.path("M%s H%s" % (pts(160, 10), num(200)), "none", "#FFC6D8", 18, opacity=0.85)
+    return s
+
+
+def badge_new():
+    w, h = 120, 60
+    s = Svg(w, h)
+    s.path(rrect(4, 4, w - 8, h - 8, (h - 8) / 2), RED)
+    s.shine_stroke("M%s H%s" % (pts(26, 14), num(w - 26)), sw=5, opacity=0.6)
+    return s
+
+
+def icon_comment():
+    s = Svg(100, 90)
+    s.path("M20 10 H80 Q94 10 94 24 V54 Q94 68 80 68 H44 L24 84 L28 68 H20 Q6 68 6 54 V24 Q6 10 20 10 Z", SKY)
+    for x in (32, 50, 68):
+        s.circle(x, 39, 6, "#FFFFFF", None, 0)
+    return s
+
+
+def confetti(kind):
+    s = Svg(40, 40)
+    col = (PINK, YELLOW, MINT, SKY)[kind]
+    if kind % 2:
+        s.path(rrect(8, 14, 24, 12, 4), col, OUTLINE, 3, extra='transform="rotate(25 20 20)"')
+    else:
+        s.circle(20, 20, 11, col, OUTLINE, 3)
+    return s
+
+
 # ---- lucky wheel -------------------------------------------------------------
 
 WHEEL_COLOURS = (PINK, YELLOW, MINT, SKY, LILAC, ("#FFC69C", "#FF9A5A"))
@@ -823,6 +886,14 @@ def build():
 
     for i, f in enumerate((load_donut, load_onigiri, load_cupcake, load_strawberry, load_pudding, load_cookie), 1):
         put("UI/Loading/%d" % i, f())
+
+    put("UI/Effect/Rays", rays())
+    put("UI/Ribbon", ribbon(), nine([120, 40, 120, 40]))
+    put("UI/Photo/Frame", photo_frame(), nine([60, 120, 60, 60]))
+    put("UI/Badge/New", badge_new(), nine([30, 0, 30, 0]))
+    put("UI/Icon/Comment", icon_comment())
+    for i in range(4):
+        put("UI/Effect/Confetti%d" % (i + 1), confetti(i))
 
     put("UI/Wheel/Disc", wheel_disc())
     put("UI/Wheel/Frame", wheel_frame())

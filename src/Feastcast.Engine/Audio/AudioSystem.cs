@@ -17,7 +17,7 @@ public sealed class AudioSystem : IFrameSystem
     private readonly List<AudioSource> _sources = new();
     private readonly Runtime _runtime;
     private AudioMixer? _mixer;
-    private DynamicSoundEffectInstance? _output;
+    private IAudioOutput? _output;
     private bool _outputFailed;
 
     public int Phases => 1 << (int)FramePhase.EarlyUpdate;
@@ -49,16 +49,19 @@ public sealed class AudioSystem : IFrameSystem
     public void OpenOutput()
     {
         if (_output != null || _outputFailed) return;
-        try
-        {
-            _mixer ??= new AudioMixer(FramesPerBuffer);
-            _output = new DynamicSoundEffectInstance(AudioMixer.OutputRate, AudioChannels.Stereo);
-            _output.Play();
-        }
+        try { UseOutput(new DeviceAudioOutput()); }
         catch (Exception ex)
         {
             FailOutput(ex is NoAudioHardwareException ? "no audio hardware" : ex.GetType().Name + ": " + ex.Message);
         }
+    }
+
+    /// <summary>Sends the mix to <paramref name="output"/> from the next frame on.</summary>
+    internal void UseOutput(IAudioOutput output)
+    {
+        _mixer ??= new AudioMixer(FramesPerBuffer);
+        _output = output;
+        _outputFailed = false;
     }
 
     public void Run(FramePhase phase)
@@ -79,7 +82,7 @@ public sealed class AudioSystem : IFrameSystem
             while (_output!.PendingBufferCount < QueuedBuffers && guard-- > 0)
             {
                 _mixer!.Render(_sources, AudioListener.Volume);
-                _output.SubmitBuffer(_mixer.Pcm, 0, _mixer.Pcm.Length);
+                _output.Submit(_mixer.Pcm, _mixer.Pcm.Length);
             }
         }
         catch (Exception ex)
@@ -99,7 +102,7 @@ public sealed class AudioSystem : IFrameSystem
 
     public void Shutdown()
     {
-        try { _output?.Stop(); _output?.Dispose(); }
+        try { _output?.Dispose(); }
         catch (Exception) { /* closing a broken device must not stop the shutdown */ }
         _output = null;
         _sources.Clear();

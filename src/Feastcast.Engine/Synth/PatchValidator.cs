@@ -14,6 +14,7 @@ public static class PatchValidator
             if (!InRange(p.Crossfade, 0.001f, p.Length.Value / 2)) return ("crossfade", $"must be above 0 and at most half the length (got {p.Crossfade})");
             if (p.Tune?.Loop == true) return ("loop", "a looping sound cannot also hold a looping tune; loop one of them");
         }
+        if (p.Tune?.Loop == true && p.Length != null) return ("length", "does not apply to a looping tune, which is as long as its beats; set tune.beats instead");
         if (p.Layers.Length == 0 && p.Tune == null) return ("layers", "are empty and there is no tune: nothing would sound");
         for (int i = 0; i < p.Layers.Length; i++)
         {

@@ -38,7 +38,9 @@ public static class SpriteAtlasBuilder
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, loader.Options.MaxParallelism) };
         try
         {
-            Run(todo, parallel, i => sources[i] = loader.Open(todo[i].File));
+            // Biggest first in every step: the slowest pieces start early and the cores finish together.
+            var bySource = Order(todo.Count, i => new FileInfo(todo[i].File).Length);
+            Run(todo, parallel, bySource, i => sources[i] = loader.Open(todo[i].File));
             var prepareTime = clock.Elapsed;
 
             var packer = new AtlasPacker(loader.Options.MaxPageSize, loader.Options.Padding);
@@ -53,13 +55,36 @@ public static class SpriteAtlasBuilder
                 pagePixels[p] = new byte[pageSizes[p].Width * pageSizes[p].Height * 4];
                 pages[p] = new Texture($"atlas:{(folder.Length == 0 ? "sprites" : folder)}#{p}", pageSizes[p].Width, pageSizes[p].Height);
             }
-            // Pixels go straight to their place in the page: inflated from the cache or drawn by Skia there.
-            Run(todo, parallel, i =>
+            // Pixels go straight to their place in the page: inflated from the cache, or drawn by Skia there
+            // in bands of rows so one big wallpaper does not keep a single core busy while the rest wait.
+            var cache = loader.Cache;
+            int Stride(int i) => pageSizes[places[i].Page].Width * 4;
+            int Offset(int i) => places[i].Y * Stride(i) + places[i].X * 4;
+            byte[] PageOf(int i) => pagePixels[places[i].Page];
+            var byArea = Order(todo.Count, i => (long)sources[i].Width * sources[i].Height);
+            Run(todo, parallel, byArea, i =>
             {
-                var at = places[i];
-                int stride = pageSizes[at.Page].Width * 4;
-                loader.Fill(sources[i], pagePixels[at.Page], at.Y * stride + at.X * 4, stride);
+                if (sources[i].TryFillFromCache(PageOf(i), Offset(i), Stride(i), cache)) loader.CountCacheHit();
             });
+            var drawn = new List<int>();
+            var bands = new List<(int Item, int From, int To)>();
+            foreach (var i in byArea)
+            {
+                if (!sources[i].NeedsDrawing) continue;
+                drawn.Add(i);
+                loader.CountDrawn();
+                int h = sources[i].Height;
+                int count = (int)Math.Clamp((long)sources[i].Width * h / BandPixels, 1, h);
+                for (int b = 0; b < count; b++) bands.Add((i, h * b / count, h * (b + 1) / count));
+            }
+            var bandOrder = new int[bands.Count];
+            for (int b = 0; b < bandOrder.Length; b++) bandOrder[b] = b;
+            Run(todo, parallel, bandOrder, b =>
+            {
+                var (i, from, to) = bands[b];
+                sources[i].DrawRows(PageOf(i), Offset(i), Stride(i), from, to);
+            }, b => bands[b].Item);
+            Run(todo, parallel, drawn, i => sources[i].WriteCache(PageOf(i), Offset(i), Stride(i), cache));
 
             var perPage = new List<(string, Sprite)>[pages.Length];
             for (int p = 0; p < pages.Length; p++) perPage[p] = new List<(string, Sprite)>();
@@ -88,15 +113,30 @@ public static class SpriteAtlasBuilder
         }
     }
 
-    /// <summary>Runs a step for every sprite in parallel; the first failure in path order is rethrown, so the
-    /// message is the same every run.</summary>
-    private static void Run(List<(string Path, string File)> todo, ParallelOptions parallel, Action<int> step)
+    /// <summary>Pixels drawn per band when a big sprite is split across cores.</summary>
+    private const long BandPixels = 128 * 1024;
+
+    /// <summary>Indices 0..count-1, largest <paramref name="size"/> first (ties in index order).</summary>
+    private static int[] Order(int count, Func<int, long> size)
+    {
+        var keys = new long[count];
+        var order = new int[count];
+        for (int i = 0; i < count; i++) { keys[i] = -size(i); order[i] = i; }
+        Array.Sort(keys, order);
+        return order;
+    }
+
+    /// <summary>Runs a step for every task in the given order, handing tasks out one at a time so that
+    /// uneven tasks still spread over all cores. The first failing sprite in path order is rethrown, so
+    /// the message is the same every run; <paramref name="itemOf"/> maps a task to its sprite.</summary>
+    private static void Run(List<(string Path, string File)> todo, ParallelOptions parallel, IReadOnlyList<int> order, Action<int> step, Func<int, int>? itemOf = null)
     {
         var errors = new Exception?[todo.Count];
-        Parallel.For(0, todo.Count, parallel, i =>
+        var partitioner = System.Collections.Concurrent.Partitioner.Create(order, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(partitioner, parallel, task =>
         {
-            try { step(i); }
-            catch (Exception ex) { errors[i] = ex; }
+            try { step(task); }
+            catch (Exception ex) { errors[itemOf?.Invoke(task) ?? task] = ex; }
         });
         for (int i = 0; i < errors.Length; i++)
         {

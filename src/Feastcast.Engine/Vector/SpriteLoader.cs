@@ -117,9 +117,13 @@ public sealed class SpriteLoader : IResourceLoader
     /// <summary>Fills a sprite's pixels into a buffer and counts where they came from. Safe to call in parallel.</summary>
     internal void Fill(SpriteSource source, byte[] dest, int offset, int rowBytes)
     {
-        if (source.DrawInto(dest, offset, rowBytes, DiskCache())) Interlocked.Increment(ref _rasterized);
-        else Interlocked.Increment(ref _cacheHits);
+        if (source.Fill(dest, offset, rowBytes, DiskCache())) CountDrawn();
+        else CountCacheHit();
     }
+
+    internal SpriteDiskCache? Cache => DiskCache();
+    internal void CountDrawn() => Interlocked.Increment(ref _rasterized);
+    internal void CountCacheHit() => Interlocked.Increment(ref _cacheHits);
 
     private SpriteDiskCache? DiskCache()
     {

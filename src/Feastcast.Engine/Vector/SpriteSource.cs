@@ -6,8 +6,8 @@ namespace Feastcast.Engine.Vector;
 /// <summary>
 /// One sprite file on its way into a texture, in two steps so that pixels go straight into their atlas
 /// page: <see cref="Open"/> learns the size (from the cache entry, the parsed SVG or the decoded bitmap),
-/// and after packing <see cref="DrawInto"/> fills the sprite's place in the page. Both steps are safe to
-/// run for different sprites in parallel.
+/// and after packing the sprite's place in the page is filled from the cache or drawn, in bands when
+/// big. Every step is safe to run for different sprites (or bands) in parallel.
 /// </summary>
 internal sealed class SpriteSource : IDisposable
 {
@@ -75,27 +75,49 @@ internal sealed class SpriteSource : IDisposable
         return source;
     }
 
-    /// <summary>Fills Width x Height pixels at <paramref name="offset"/> of <paramref name="dest"/> (row stride
-    /// <paramref name="rowBytes"/>). Returns true when the sprite was drawn from its file, false when it came from the cache.</summary>
-    public unsafe bool DrawInto(byte[] dest, int offset, int rowBytes, SpriteDiskCache? cache)
+    /// <summary>True while the pixels still have to be drawn (no cache entry, or a damaged one).</summary>
+    public bool NeedsDrawing => _cached == null;
+
+    /// <summary>Inflates the cache entry into Width x Height pixels at <paramref name="offset"/> of <paramref name="dest"/>
+    /// (row stride <paramref name="rowBytes"/>). False when there is none or it proves damaged; then the sprite is
+    /// parsed again and <see cref="NeedsDrawing"/> turns true.</summary>
+    public bool TryFillFromCache(byte[] dest, int offset, int rowBytes, SpriteDiskCache? cache)
     {
-        if (_cached != null)
-        {
-            if (cache!.TryDecode(_cached, dest, offset, rowBytes)) return false;
-            _cached = null;
-            _picture = SvgRasterizer.Parse(File, _bytes, _requestedScale, _maxSize);
-            if (_picture.Width != Width || _picture.Height != Height)
-                Log.Warning($"Sprite {File} drew at {_picture.Width}x{_picture.Height} where its cache entry said {Width}x{Height}; clipped to fit");
-        }
+        if (_cached == null) return false;
+        if (cache != null && cache.TryDecode(_cached, dest, offset, rowBytes)) return true;
+        _cached = null;
+        _picture = SvgRasterizer.Parse(File, _bytes, _requestedScale, _maxSize);
+        if (_picture.Width != Width || _picture.Height != Height)
+            Log.Warning($"Sprite {File} drew at {_picture.Width}x{_picture.Height} where its cache entry said {Width}x{Height}; clipped to fit");
+        return false;
+    }
+
+    /// <summary>Draws rows [<paramref name="fromRow"/>, <paramref name="toRow"/>) of the sprite into its place.
+    /// Different bands of one sprite may be drawn in parallel.</summary>
+    public unsafe void DrawRows(byte[] dest, int offset, int rowBytes, int fromRow, int toRow)
+    {
         if (_bitmap != null)
         {
             int row = Width * 4;
-            for (int r = 0; r < Height; r++) Buffer.BlockCopy(_bitmap.Pixels, r * row, dest, offset + r * rowBytes, row);
-            return true;
+            for (int r = fromRow; r < toRow; r++) Buffer.BlockCopy(_bitmap.Pixels, r * row, dest, offset + r * rowBytes, row);
+            return;
         }
         fixed (byte* p = dest)
-            _picture!.DrawTo((nint)(p + offset), rowBytes, Width, Height);
-        if (_key != null) cache?.Write(_key, Width, Height, Scale, dest, offset, rowBytes);
+            _picture!.DrawRows((nint)(p + offset + fromRow * rowBytes), rowBytes, Width, fromRow, toRow);
+    }
+
+    /// <summary>Stores freshly drawn pixels in the cache (bitmaps are not cached).</summary>
+    public void WriteCache(byte[] dest, int offset, int rowBytes, SpriteDiskCache? cache)
+    {
+        if (_key != null && _bitmap == null) cache?.Write(_key, Width, Height, Scale, dest, offset, rowBytes);
+    }
+
+    /// <summary>All steps for one sprite on one thread. Returns true when it was drawn, false when it came from the cache.</summary>
+    public bool Fill(byte[] dest, int offset, int rowBytes, SpriteDiskCache? cache)
+    {
+        if (TryFillFromCache(dest, offset, rowBytes, cache)) return false;
+        DrawRows(dest, offset, rowBytes, 0, Height);
+        WriteCache(dest, offset, rowBytes, cache);
         return true;
     }
 

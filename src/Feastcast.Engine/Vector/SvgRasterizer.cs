@@ -26,13 +26,20 @@ public sealed class SvgPicture : IDisposable
     public void DrawTo(nint pixels, int rowBytes) => DrawTo(pixels, rowBytes, Width, Height);
 
     /// <summary>As <see cref="DrawTo(nint, int)"/>, into a region of a given size (the picture is clipped to it).</summary>
-    public void DrawTo(nint pixels, int rowBytes, int width, int height)
+    public void DrawTo(nint pixels, int rowBytes, int width, int height) => DrawRows(pixels, rowBytes, width, 0, height);
+
+    /// <summary>Draws only rows [<paramref name="fromRow"/>, <paramref name="toRow"/>) of the picture, to the buffer
+    /// row at <paramref name="pixels"/>. Bands of one big picture can be drawn on several cores at once.</summary>
+    public void DrawRows(nint pixels, int rowBytes, int width, int fromRow, int toRow)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        int rows = toRow - fromRow;
+        if (rows <= 0) return;
+        var info = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info, pixels, rowBytes)
-            ?? throw new InvalidOperationException($"cannot make a {width}x{height} drawing surface");
+            ?? throw new InvalidOperationException($"cannot make a {width}x{rows} drawing surface");
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
+        canvas.Translate(0, -fromRow);
         canvas.Scale(Scale);
         canvas.Translate(-Bounds.Left, -Bounds.Top);
         canvas.DrawPicture(Picture);

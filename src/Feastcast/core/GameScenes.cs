@@ -1,7 +1,6 @@
 using Feastcast.Data;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.UI;
-using Feastcast.Sound;
 using Feastcast.UI;
 using Feastcast.UI.Loading;
 
@@ -37,7 +36,6 @@ public static class GameScenes
         db.ApplySettings(GameContent.Require<ProgressSettings>(ProgressSettings.Path));
         db.dinningFoodData = GameContent.Require<DinningFoodData>(DinningFoodData.Path);
         var ui = new SceneObject("UIManager", managers.Transform).AddComponent<UIManager>();
-        var sound = SoundManagerPrefab.Build(managers.Transform);
 
         var check = new SceneObject("SystemCheck", managers.Transform).AddComponent<SystemCheck>();
 
@@ -50,7 +48,7 @@ public static class GameScenes
         HackDay? hack = null;
         if (options.DeveloperPanel) hack = new SceneObject("HackDay", managers.Transform).AddComponent<HackDay>();
 
-        var objects = new MainSceneObjects(managers, db, ui, sound, check, overlayCanvas, loading, hack);
+        var objects = new MainSceneObjects(managers, db, ui, check, overlayCanvas, loading, hack);
         MainSceneBuilt?.Invoke(objects);
         return objects;
     }
@@ -61,7 +59,6 @@ public sealed record MainSceneObjects(
     SceneObject Managers,
     DataBaseManager DataBase,
     UIManager UI,
-    SoundManager Sound,
     SystemCheck SystemCheck,
     SceneObject OverlayCanvas,
     LoadingScreen Loading,

@@ -1,27 +1,29 @@
 namespace Feastcast.Core;
 
-/// <summary>Whether the device can reach the network. The default reports online.</summary>
+/// <summary>Whether the device can reach the network.</summary>
 public interface IConnectivity
 {
     bool IsReachable { get; }
 }
 
-/// <summary>The connectivity source the game reads; hosts and tests replace it.</summary>
+/// <summary>The connectivity source the game reads: the platform's reachability watch unless replaced (tests).</summary>
 public static class Connectivity
 {
-    private static IConnectivity _current = new AlwaysOnline();
+    private static readonly IConnectivity PlatformSource = new PlatformReachability();
+    private static IConnectivity _current = PlatformSource;
 
     public static IConnectivity Current
     {
         get => _current;
-        set => _current = value ?? new AlwaysOnline();
+        set => _current = value ?? PlatformSource;
     }
 
     public static bool IsReachable => _current.IsReachable;
 
-    private sealed class AlwaysOnline : IConnectivity
+    /// <summary>The operating system's view, polled in the background by the engine.</summary>
+    private sealed class PlatformReachability : IConnectivity
     {
-        public bool IsReachable => true;
+        public bool IsReachable => Engine.Platform.Reachability.IsReachable;
     }
 }
 

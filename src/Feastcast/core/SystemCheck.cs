@@ -10,8 +10,10 @@ public sealed class SystemCheck : Component
 {
     public static SystemCheck? instance { get; private set; }
 
-    /// <summary>Opens the device's Wi-Fi settings; the haptics and native-utility layer supplies it.</summary>
-    public static Action? WifiSettingsOpener { get; set; }
+    /// <summary>Opens the device's Wi-Fi settings (the desktop's network settings unless the native layer replaces it).</summary>
+    public static Action? WifiSettingsOpener { get; set; } = OpenDesktopNetworkSettings;
+
+    private static void OpenDesktopNetworkSettings() => Engine.Platform.UrlOpener.OpenNetworkSettings();
 
     public SceneObject? _internetDailog;
     private bool _isConnectInternet = true;

@@ -31,10 +31,12 @@ public sealed partial class UIManager : ZSingleton<UIManager>, IMoneyCounterSour
         OnCreateScreenFlow();
     }
 
-    /// <summary>One finger at a time: every gesture of the game is single-touch.</summary>
+    /// <summary>One finger at a time (every gesture is single-touch), a steady 60 frames a second without vertical sync.</summary>
     private static void SetPlatform()
     {
         Engine.Input.Pointer.MultiTouchEnabled = false;
+        Engine.Platform.FrameRateSettings.VSync = false;
+        Engine.Platform.FrameRateSettings.TargetFrameRate = 60;
     }
 
     protected override void Start()

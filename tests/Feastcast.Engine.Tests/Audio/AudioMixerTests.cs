@@ -102,4 +102,60 @@ public sealed class AudioMixerTests : IDisposable
         }
         finally { Log.RemoveSink(sink); _rt.Quit(); }
     }
+
+    private sealed class FakeOutput : IAudioOutput
+    {
+        public readonly List<byte[]> Buffers = new();
+        public int Pending;
+        public Exception? FailWith;
+        public bool Disposed;
+        public int PendingBufferCount => Pending;
+        public void Submit(byte[] pcm, int count)
+        {
+            if (FailWith != null) throw FailWith;
+            Buffers.Add(pcm[..count]);
+            Pending++;
+        }
+        public void Dispose() => Disposed = true;
+    }
+
+    [Fact]
+    public void The_device_queue_is_kept_three_buffers_deep_with_the_mix()
+    {
+        var sys = AudioSystem.Install(_rt, output: false);
+        var output = new FakeOutput();
+        sys.UseOutput(output);
+        Playing(Constant(0.5f, 100_000), 1f);
+
+        _rt.Frame(0.016);
+        Assert.Equal(3, output.Buffers.Count);
+        output.Pending = 1; // the device played two of them
+        _rt.Frame(0.016);
+        Assert.Equal(5, output.Buffers.Count);
+        short first = BinaryPrimitives.ReadInt16LittleEndian(output.Buffers[0].AsSpan(40));
+        Assert.Equal(0.5f * 32767f, first, 2f);
+    }
+
+    [Fact]
+    public void A_failing_device_is_dropped_once_and_sources_keep_their_clocks()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            var sys = AudioSystem.Install(_rt, output: false);
+            var output = new FakeOutput { FailWith = new InvalidOperationException("device unplugged") };
+            sys.UseOutput(output);
+            var s = Playing(Constant(0.5f, AudioMixer.OutputRate / 10)); // 0.1 s
+            for (int i = 0; i < 4; i++) _rt.Frame(0.02);
+            Assert.False(sys.HasOutput);
+            Assert.True(output.Disposed);
+            Assert.Contains("device unplugged", sys.OutputProblem);
+            Assert.Single(sink.Lines, l => l.Message.StartsWith("Audio output is off"));
+            Assert.True(s.IsPlaying);
+            for (int i = 0; i < 2; i++) _rt.Frame(0.02);
+            Assert.False(s.IsPlaying);
+        }
+        finally { Log.RemoveSink(sink); }
+    }
 }

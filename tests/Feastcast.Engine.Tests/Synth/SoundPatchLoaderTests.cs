@@ -41,6 +41,7 @@ public class SoundPatchLoaderTests : IDisposable
     [InlineData("{\"tune\":{\"voices\":[{\"notes\":\"X:1\",\"layers\":[{\"wave\":\"sine\"}]}]}}", "field 'tune.voices[0].layers[0]' plays hits")]
     [InlineData("{\"layers\":[{\"wave\":\"sine\",\"note\":\"A4\"}", "is malformed")]
     [InlineData("{}", "field 'layers'")]
+    [InlineData("{\"length\":2,\"tune\":{\"loop\":true,\"voices\":[{\"notes\":\"C4\",\"layers\":[{\"wave\":\"sine\"}]}]}}", "field 'length' does not apply to a looping tune")]
     public void Malformed_patch_names_file_and_field(string json, string expected)
     {
         var file = Write("Bad", json);

@@ -189,4 +189,36 @@ public class SpriteLoaderTests
             Assert.Equal(0, PixelAt(s, -1, 0).A);
         }
     }
+
+    [Fact]
+    public void Big_art_drawn_in_bands_on_several_cores_matches_one_whole_drawing_up_to_edge_smoothing()
+    {
+        const string art =
+            "<svg xmlns='http://www.w3.org/2000/svg' width='1000' height='700'>" +
+            "<defs><linearGradient id='g' x1='0' y1='0' x2='0' y2='1'><stop offset='0' stop-color='#ffd0e0'/><stop offset='1' stop-color='#80c0ff'/></linearGradient></defs>" +
+            "<rect width='1000' height='700' rx='40' fill='url(#g)'/>" +
+            "<circle cx='500' cy='350' r='301' fill='#ff6040' stroke='#402020' stroke-width='6'/>" +
+            "<path d='M100 650 Q500 20 900 650' fill='none' stroke='#ffffff' stroke-width='13' stroke-opacity='0.7'/></svg>";
+        using var fx = new SpriteContentFixture();
+        var file = fx.Write("Big/Poster.svg", art);
+        var loader = fx.NewLoader();
+        SpriteAtlasBuilder.PreloadFolder("", loader);
+        var sprite = (Sprite)loader.Load("Big/Poster", typeof(Sprite))!;
+        var whole = SvgRasterizer.RasterizeSvg(file, File.ReadAllBytes(file), 1f, 2044);
+
+        Assert.Equal((1000, 700), ((int)sprite.Rect.Width, (int)sprite.Rect.Height));
+        int worst = 0, wx = 0, wy = 0, bad = 0;
+        for (int y = 0; y < 700; y++)
+            for (int x = 0; x < 1000; x++)
+            {
+                var (r, g, b, a) = PixelAt(sprite, x, y);
+                int i = (y * 1000 + x) * 4;
+                int d = Math.Max(Math.Max(Math.Abs(r - whole.Pixels[i]), Math.Abs(g - whole.Pixels[i + 1])), Math.Max(Math.Abs(b - whole.Pixels[i + 2]), Math.Abs(a - whole.Pixels[i + 3])));
+                if (d > 8) bad++;
+                if (d > worst) { worst = d; wx = x; wy = y; }
+            }
+        // Skia may anti-alias an edge slightly differently when it draws into a band, so edge pixels can
+        // differ a little; a band drawn in the wrong place or not at all would differ by whole rows.
+        Assert.True(worst <= 64 && bad < 1000 * 700 / 500, $"bands differ from one drawing by up to {worst} levels at {wx},{wy}; {bad} pixels off");
+    }
 }

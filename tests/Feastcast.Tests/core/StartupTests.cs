@@ -36,7 +36,11 @@ public class StartupTests : IDisposable
         Assert.NotNull(db);
         Assert.NotNull(UIManager.Instance);
         Assert.NotNull(SystemCheck.instance);
-        Assert.NotNull(Feastcast.Sound.SoundManager.Instance);
+        // each manager exists exactly once in the main scene
+        Assert.Single(All<DataBaseManager>());
+        Assert.Single(All<UIManager>());
+        Assert.Single(All<Feastcast.Sound.SoundManager>());
+        Assert.Single(All<SystemCheck>());
         Assert.NotNull(db!.dinningFoodData);
         Assert.Equal(4, db.maxPlayTimesMustCompletedPerDay);
         Assert.NotEmpty(db.listViewersName);
@@ -48,8 +52,16 @@ public class StartupTests : IDisposable
 
         // screens whose prefabs are not built yet are reported by the spawner; nothing else may complain
         Assert.DoesNotContain(_host.Log.Lines, l => l.Level >= LogLevel.Warning && !l.Message.StartsWith("UISpawner: no prefab is built"));
+        Assert.Equal((60, false), (Engine.Platform.FrameRateSettings.TargetFrameRate, Engine.Platform.FrameRateSettings.VSync));
         // every creation step ran before any start step
         Assert.Equal(new[] { "probe created; data loaded: True", "probe started; overlay up: True" }, _order);
+    }
+
+    private List<T> All<T>() where T : class
+    {
+        var list = new List<T>();
+        _host.Runtime.FindObjectsOfType(list, includeInactive: true);
+        return list;
     }
 
     [Fact]
@@ -123,17 +135,34 @@ public class SystemCheckTests : IDisposable
     }
 
     [Fact]
+    public void By_default_the_watch_follows_the_platform_reachability()
+    {
+        Connectivity.Current = null!;
+        try
+        {
+            Engine.Platform.Reachability.ForcedOffline = true;
+            _host.Step();
+            Assert.False(_check.IsConnectInternet);
+            Assert.True(_dialog.ActiveSelf);
+        }
+        finally { Engine.Platform.Reachability.Reset(); }
+    }
+
+    [Fact]
     public void Wifi_settings_open_through_the_platform_hook()
     {
         int opened = 0;
+        var platform = SystemCheck.WifiSettingsOpener;
+        Assert.NotNull(platform);
         SystemCheck.WifiSettingsOpener = () => opened++;
         try
         {
             _check.GoToWifiSetting();
             Assert.Equal(1, opened);
+            SystemCheck.WifiSettingsOpener = null;
+            _check.GoToWifiSetting();
+            Assert.True(_host.Log.Contains("No Wi-Fi settings screen is available on this device"));
         }
-        finally { SystemCheck.WifiSettingsOpener = null; }
-        _check.GoToWifiSetting();
-        Assert.True(_host.Log.Contains("No Wi-Fi settings screen is available on this device"));
+        finally { SystemCheck.WifiSettingsOpener = platform; }
     }
 }
