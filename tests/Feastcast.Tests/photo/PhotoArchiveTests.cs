@@ -1,7 +1,6 @@
 using System.Numerics;
 using Feastcast.Core;
 using Feastcast.Engine.Core;
-using Feastcast.Engine.Platform;
 using Feastcast.Engine.Rendering;
 using Feastcast.Tests.Core;
 using Feastcast.UI;
@@ -13,13 +12,12 @@ namespace Feastcast.Tests.Photo;
 public sealed class PhotoArchiveTests : IDisposable
 {
     private readonly GameTestHost _host = new();
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "feastcast-photo-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDataFolder _data = new();
     private readonly UIManager _ui;
     private readonly Feastcast.Data.DataBaseManager _db;
 
     public PhotoArchiveTests()
     {
-        DataFolder.SetOverride(_dataDir);
         _db = _host.CreateDataBase();
         _ui = new SceneObject("UIManager").AddComponent<UIManager>();
         _host.Step();
@@ -27,12 +25,11 @@ public sealed class PhotoArchiveTests : IDisposable
 
     public void Dispose()
     {
-        DataFolder.SetOverride(null);
         _host.Dispose();
-        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+        _data.Dispose();
     }
 
-    private string Thumbnails => Path.Combine(_dataDir, "Thumbnails");
+    private string Thumbnails => _data.Thumbnails;
 
     /// <summary>Runs <see cref="UIManager.SaveToArchives"/> and steps until it reports.</summary>
     private bool? Archive()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Hosting;
-using Feastcast.Engine.Platform;
 using Feastcast.Engine.Rendering;
 using Feastcast.Engine.Storage;
 using Feastcast.UI;
@@ -16,13 +15,12 @@ public sealed class PhotoRenderTests : IDisposable
     private static readonly Color Blue = new(0.1f, 0.2f, 0.9f, 1f);
 
     private readonly GpuTestHost _host = new(108, 192);
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "feastcast-render-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDataFolder _data = new();
     private readonly UIManager _ui;
 
     public PhotoRenderTests()
     {
         KeyValueStore.Backend = new MemoryKeyValueBackend();
-        DataFolder.SetOverride(_dataDir);
         new SceneObject("db").AddComponent<Feastcast.Data.DataBaseManager>();
         _ui = new SceneObject("UIManager").AddComponent<UIManager>();
         _host.Step();
@@ -30,9 +28,8 @@ public sealed class PhotoRenderTests : IDisposable
 
     public void Dispose()
     {
-        DataFolder.SetOverride(null);
         _host.Dispose();
-        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+        _data.Dispose();
     }
 
     /// <summary>A flat square of <paramref name="size"/> world units.</summary>
@@ -108,7 +105,7 @@ public sealed class PhotoRenderTests : IDisposable
         Assert.Equal(before, cam.Transform.LocalPosition);
         Assert.Null(cam.TargetTexture);
         Assert.False(cam.Enabled);
-        var jpg = File.ReadAllBytes(Path.Combine(_dataDir, "Thumbnails", "screenshot_1.jpg"));
+        var jpg = File.ReadAllBytes(Path.Combine(_data.Thumbnails, "screenshot_1.jpg"));
         var px = ImageCodec.DecodePixels(jpg, "post", out int w, out int h)!;
         Assert.Equal((1024, 1024), (w, h));
         // the streamer was at y = 1, which is the centre once the camera moved up
