@@ -16,8 +16,12 @@ public sealed class PhotoArchiveTests : IDisposable
     private readonly UIManager _ui;
     private readonly Feastcast.Data.DataBaseManager _db;
 
+    // a render test earlier in the run may have left its device behind; these tests are about having none
+    private readonly Microsoft.Xna.Framework.Graphics.GraphicsDevice? _device = GraphicsDeviceHolder.Device;
+
     public PhotoArchiveTests()
     {
+        GraphicsDeviceHolder.Device = null;
         _db = _host.CreateDataBase();
         _ui = new SceneObject("UIManager").AddComponent<UIManager>();
         _host.Step();
@@ -27,6 +31,7 @@ public sealed class PhotoArchiveTests : IDisposable
     {
         _host.Dispose();
         _data.Dispose();
+        GraphicsDeviceHolder.Device = _device;
     }
 
     private string Thumbnails => _data.Thumbnails;
