@@ -256,17 +256,10 @@ public sealed partial class UIManager
     internal void PlaceCharacter()
     {
         if (!HasRig) return;
-        float k = Math.Max(1f, CharacterScreenFactor());
+        float k = Math.Max(1f, ScaleUi());
         var t = anim!.Transform;
         t.LocalPosition = new Vector3(0f, -0.2f / k, 0f);
         t.LocalScale = new Vector3(1f / k, 1f / k, 1f / k);
-    }
-
-    // (1080 / 1920) / (screen width / screen height): 1 on 9:16, above 1 on taller screens
-    private static float CharacterScreenFactor()
-    {
-        float aspect = Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 1080f / 1920f;
-        return (1080f / 1920f) / aspect;
     }
 
     private void RequestCharacterRig(Action onRegistered)

@@ -216,6 +216,7 @@ public sealed class CharacterAnimationTests : RigTestBase
     public void The_character_is_placed_for_the_screen_shape(int width, int height, float k)
     {
         Screen.SetSize(width, height);
+        Ui.MultiScreenUI();
         Ui.PlaceCharacter();
         var t = Rig.Transform;
         Assert.Equal(-0.2f / k, t.LocalPosition.Y, 4);
