@@ -8,7 +8,7 @@ namespace Feastcast.UI.Popups;
 /// <summary>Builds the settings popup: three white rows (sound effects, music, vibration), each one tappable as a whole.</summary>
 public static class SettingsPopupPrefab
 {
-    public static readonly Vector2 PanelSize = new(820f, 780f);
+    public static readonly Vector2 PanelSize = new(820f, 750f);
     public static readonly Vector2 RowSize = new(660f, 150f);
     public const float RowGap = 26f;
     public const float IconSize = 120f;
@@ -18,7 +18,7 @@ public static class SettingsPopupPrefab
         var parts = PopupPrefabKit.Frame(parent, "SettingsPopup", "Settings", PanelSize);
         var popup = parts.Root.AddComponent<SettingsPopup>();
         float bodyTop = PanelSize.Y / 2f - PopupPrefabKit.TitleBand;
-        float bodyBottom = -PanelSize.Y / 2f + 50f;
+        float bodyBottom = -PanelSize.Y / 2f + 40f;
         float first = (bodyTop + bodyBottom) / 2f + RowSize.Y + RowGap;
         popup.btnSounds = Row(parts.Content, "Sound", "Sound effects", "UI/Icon/SoundOn", "UI/Icon/SoundOff", first);
         popup.btnMusic = Row(parts.Content, "Music", "Music", "UI/Icon/MusicOn", "UI/Icon/MusicOff", first - RowSize.Y - RowGap);

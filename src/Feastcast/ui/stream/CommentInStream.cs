@@ -31,7 +31,7 @@ public sealed class CommentInStream : Component
     public readonly string streamText = "My stream has started. Welcome!";
 
     /// <summary>Widest bubble: longer texts shrink to fit.</summary>
-    public float maxBubbleWidth = 560f;
+    public float maxBubbleWidth = 620f;
     /// <summary>Room the bubble keeps around its text (tail side first).</summary>
     public float bubblePaddingLeft = 44f, bubblePaddingRight = 30f;
 
@@ -126,10 +126,15 @@ public sealed class CommentInStream : Component
     {
         if (bubble == null || messageTxt == null) return;
         float pad = bubblePaddingLeft + bubblePaddingRight;
-        float textWidth = messageTxt.GetPreferredSize().X;
+        // a few pixels of slack so that a text measured to fit one line is not wrapped by rounding
+        float textWidth = messageTxt.GetPreferredSize().X + 6f;
         float width = MathF.Min(maxBubbleWidth, MathF.Max(textWidth + pad, bubble.Sprite is { } s ? s.BorderDesign.X + s.BorderDesign.Z : pad));
         var br = bubble.Rect;
         br.SizeDelta = new Vector2(width, br.SizeDelta.Y);
+        if (width < maxBubbleWidth) return;
+        // wrapped onto two lines: hug the longer line instead of keeping the whole width
+        float used = messageTxt.TextSize.X + 6f;
+        if (used > 0f && used + pad < width) br.SizeDelta = new Vector2(used + pad, br.SizeDelta.Y);
     }
 
     private void PopIn(FadeGroup group, float delay, Action? grown)

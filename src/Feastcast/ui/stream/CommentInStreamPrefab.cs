@@ -52,7 +52,8 @@ public static class CommentInStreamPrefab
         var comment = root.AddComponent<CommentInStream>();
         var text = UiKit.Label(bubbleObj.Transform, "Message", "", TextSize, Vector2.Zero, Vector2.Zero, UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
         text.Rect.Stretch(comment.bubblePaddingLeft, 10f, comment.bubblePaddingRight, 18f);
-        text.Wrap = false;
+        // a long comment wraps to a second line and shrinks rather than running out of its bubble
+        text.Wrap = true;
         text.BestFit = true;
         text.MinSize = 22f;
         text.MaxSize = TextSize;

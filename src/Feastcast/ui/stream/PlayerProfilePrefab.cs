@@ -13,7 +13,7 @@ namespace Feastcast.UI.Stream;
 /// </summary>
 public static class PlayerProfilePrefab
 {
-    public static readonly Vector2 Size = new(660f, 190f);
+    public static readonly Vector2 Size = new(720f, 190f);
     public static readonly Vector2 Margin = new(28f, -36f);
     public const float AvatarRing = 176f;
     public const float AvatarPicture = 148f;
