@@ -28,6 +28,7 @@ public static class GameSetup
             Connectivity.Current = new ReachabilityConnectivity();
         }
         SoundPatchLoader.Register();
+        if (platform) SoundPatchLoader.PreloadAll(); // every sound rendered once, on all cores, before play
         SpriteLoader.Register();
         // every picture is rasterised and packed once at start, so nothing uploads during play
         var atlas = SpriteAtlasBuilder.PreloadFolder("");
