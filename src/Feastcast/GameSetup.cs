@@ -18,6 +18,14 @@ public static class GameSetup
         public bool IsReachable => Reachability.IsReachable;
     }
 
+    /// <summary>Every spawnable screen, popup and rig, by the key its asset reference names.</summary>
+    public static void RegisterPrefabs()
+    {
+        UI.Popups.StreamAndPopupPrefabs.Register();
+        UI.Anim.StreamerRigPrefab.Register();
+        UI.Anim.CookingRigPrefab.Register();
+    }
+
     /// <param name="platform">Whether to open the real platform: the store on disk, audio, the log file and the network watch.</param>
     public static void Install(Runtime runtime, GameEntry.Options options, bool platform)
     {
@@ -36,6 +44,7 @@ public static class GameSetup
         RemoteServicesManager.LoadSettingsList();
         DataBaseManager.RemoteBoolReader = ZT_Data.GetBoolData;
         SystemCheck.WifiSettingsOpener = Sound.NativeUtils.GoToWifiSetting;
+        RegisterPrefabs();
         MainSceneLayout.Install(withServices: platform);
     }
 }
