@@ -24,6 +24,7 @@ public static class GameSetup
         UI.Popups.StreamAndPopupPrefabs.Register();
         UI.Anim.StreamerRigPrefab.Register();
         UI.Anim.CookingRigPrefab.Register();
+        UI.Home.HomeScreenPrefab.Register();
     }
 
     /// <param name="platform">Whether to open the real platform: the store on disk, audio, the log file and the network watch.</param>
