@@ -2,6 +2,7 @@ using System.Numerics;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Rendering;
 using Feastcast.Engine.UI;
+using Feastcast.UI;
 
 namespace Feastcast.Effects;
 
@@ -20,9 +21,6 @@ public abstract class GuideBase : Component
     /// <summary>Pressing hand.</summary>
     public Sprite? hand2;
 
-    /// <summary>Where the camera comes from when none is set (the screen flow wires the gameplay UI camera in).</summary>
-    public static Func<Camera?> GameplayCamera { get; set; } = () => Camera.Main;
-
     protected static readonly Color Clear = new(1, 1, 1, 0);
 
     public UIRect Rect => SceneObject.RequireRect;
@@ -32,7 +30,8 @@ public abstract class GuideBase : Component
 
     protected void FillCameraAndCanvas()
     {
-        if (!myCamera.IsAlive()) myCamera = GameplayCamera();
+        // the gameplay UI camera; the main camera stands in for it in scenes without one
+        if (!myCamera.IsAlive()) myCamera = UIManager.Instance?.gameplayUICam is { } cam && cam.IsAlive() ? cam : Camera.Main;
         if (!myCanvas.IsAlive()) myCanvas = GetComponentInParent<Canvas>(includeInactive: true);
     }
 

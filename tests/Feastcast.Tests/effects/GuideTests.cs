@@ -47,6 +47,19 @@ public sealed class GuideTests : IDisposable
         Assert.Equal(new Vector2(cx, cy), _tap.Rect.AnchoredPosition, new Near(0.01f));
     }
 
+    [Fact]
+    public void A_guide_without_a_camera_takes_the_gameplay_UI_camera()
+    {
+        var gameplayCam = new SceneObject("GameplayUICam").AddComponent<Camera>();
+        gameplayCam.Transform.Position = new Vector3(2, 0, -10);
+        _fx.Ui.gameplayUICam = gameplayCam;
+        var tap = TapGuidePrefab.Build(_fx.Root);
+        tap.ShowByWorldPos(new Vector3(2, 1, 0));
+        Assert.Same(gameplayCam, tap.myCamera);
+        Assert.Same(_fx.Canvas, tap.myCanvas);
+        Assert.Equal(new Vector2(0, 100), tap.Rect.AnchoredPosition, new Near(0.01f));
+    }
+
     // ---------- tap guide ----------
 
     [Fact]

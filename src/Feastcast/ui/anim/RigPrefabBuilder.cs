@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Rendering;
 using Feastcast.Engine.Skeletal;
@@ -8,10 +9,19 @@ namespace Feastcast.UI.Anim;
 /// <summary>What both streamer rigs are made of: the skeleton, its controller and the petting sparkle.</summary>
 internal static class RigPrefabBuilder
 {
-    // sparkle around the head, in rig units
-    private static readonly Vector3 SparklePosition = new(0f, 3.4f, 0f);
+    // sparkle over the top of the head, in rig units
+    private static readonly Vector3 SparklePosition = new(0f, 5.0f, 0f);
     private static readonly Color SparkleA = new(1f, 0.86f, 0.35f, 1f);
     private static readonly Color SparkleB = new(1f, 0.62f, 0.82f, 1f);
+
+    public const string SparkleSprite = "UI/Effect/Sparkle";
+
+    /// <summary>The sparkle picture of the rig effects; plain dots (logged) when it is missing.</summary>
+    public static Sprite? EffectSprite()
+    {
+        try { return Resources.Load<Sprite>(SparkleSprite); }
+        catch (ContentException ex) { Log.Warning(ex.Message); return null; }
+    }
 
     /// <summary>An inactive rig root (like every spawned instance) with its skeleton and controller.</summary>
     public static SkeletonAnimController BuildRig(string name, Transform? parent, int id, string skeletonName, SkeletonData? data)
@@ -33,6 +43,7 @@ internal static class RigPrefabBuilder
         var obj = new SceneObject("PettingVfx", parent);
         obj.Transform.LocalPosition = SparklePosition;
         var fx = obj.AddComponent<ParticleEffect>();
+        fx.Sprite = EffectSprite();
         fx.PlayOnEnable = false;
         fx.Duration = 1f;
         fx.BurstCount = 12;
@@ -41,8 +52,9 @@ internal static class RigPrefabBuilder
         fx.LifetimeMax = 0.9f;
         fx.SpeedMin = 0.8f;
         fx.SpeedMax = 1.8f;
-        fx.SizeMin = 0.12f;
-        fx.SizeMax = 0.22f;
+        fx.SizeMin = 0.35f;
+        fx.SizeMax = 0.6f;
+        fx.EndSize = 0.3f;
         fx.StartColorA = SparkleA;
         fx.StartColorB = SparkleB;
         fx.Gravity = new Vector2(0f, -0.6f);

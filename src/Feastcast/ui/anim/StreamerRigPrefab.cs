@@ -17,11 +17,11 @@ public static class StreamerRigPrefab
     public const float MouthRadius = 0.45f;
     public const float FireFlyDuration = 2.5f;
 
-    // a loop around the body, feet to head and back, in rig units
+    // a loop around the body of the authored art (hips at 0, head top near 5.4), in rig units
     private static readonly Vector3[] WayPoints =
     {
-        new(-1.2f, -1.6f, 0f), new(-1.7f, 0.6f, 0f), new(-1.0f, 2.8f, 0f), new(0f, 3.8f, 0f),
-        new(1.0f, 2.8f, 0f), new(1.7f, 0.6f, 0f), new(1.2f, -1.6f, 0f), new(0f, -2.2f, 0f),
+        new(-2.4f, -1.0f, 0f), new(-2.9f, 1.2f, 0f), new(-2.7f, 3.6f, 0f), new(-1.4f, 5.6f, 0f), new(0f, 6.0f, 0f),
+        new(1.4f, 5.6f, 0f), new(2.7f, 3.6f, 0f), new(2.9f, 1.2f, 0f), new(2.4f, -1.0f, 0f), new(0f, -1.5f, 0f),
     };
     private static readonly Color FireFlyColor = new(1f, 0.95f, 0.55f, 1f);
 
@@ -53,6 +53,7 @@ public static class StreamerRigPrefab
 
         var firefly = new SceneObject("FireFlyVfx", root.Transform);
         var fx = firefly.AddComponent<ParticleEffect>();
+        fx.Sprite = RigPrefabBuilder.EffectSprite();
         fx.Loop = true;
         fx.EmissionRate = 40f;
         fx.BurstCount = 0;
@@ -60,8 +61,9 @@ public static class StreamerRigPrefab
         fx.LifetimeMax = 0.8f;
         fx.SpeedMin = 0.05f;
         fx.SpeedMax = 0.3f;
-        fx.SizeMin = 0.08f;
-        fx.SizeMax = 0.16f;
+        fx.SizeMin = 0.2f;
+        fx.SizeMax = 0.35f;
+        fx.EndSize = 0.2f;
         fx.StartColorA = FireFlyColor;
         fx.StartColorB = Color.White;
         fx.Gravity = Vector2.Zero;
