@@ -48,7 +48,7 @@ public sealed class RigPrefabTests : RigTestBase
         Assert.Equal(expected.X, mouth.Transform.Position.X, 3);
         Assert.Equal(expected.Y, mouth.Transform.Position.Y, 3);
         Assert.Equal(1f, expected.X, 3);
-        Assert.Equal(4.5f, expected.Y, 3); // body 1 + mouth 1.5 above the rig
+        Assert.Equal(4.5f + StreamerRigPrefab.SeatY, expected.Y, 3); // body 1 + mouth 1.5 above the rig's seat line
     }
 
     [Fact]

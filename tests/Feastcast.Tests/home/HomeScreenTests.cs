@@ -125,6 +125,10 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(home.btnGoLocked!.SceneObject.ActiveSelf);
         Assert.False(home.IsGoUnlocked);
         Assert.NotNull(DataBaseManager.Instance!.curDonatedMission.option);
+        var greeting = Assert.Single(home._listComments);
+        Assert.Equal(TypeCommentOwner.Streamer, greeting.commentInfo.typeCommentOwner);
+        Assert.Equal(1f, greeting.commentCg!.Alpha);
+        Assert.True(greeting.SceneObject.ActiveInHierarchy);
 
         int maxShown = 0;
         for (int t = 0; t < 200 && !home.IsGoUnlocked; t++)
@@ -147,7 +151,7 @@ public sealed class HomeScreenTests : IDisposable
         for (int i = 0; i < column.ChildCount; i++)
         {
             var o = column.GetChild(i).SceneObject;
-            if (o.ActiveSelf && o.GetComponent<CommentInStream>() is { } c && c.commentCg!.Alpha > 0.5f) n++;
+            if (o.ActiveInHierarchy && o.GetComponent<CommentInStream>() is { } c && c.commentCg!.Alpha > 0.5f) n++;
         }
         return n;
     }

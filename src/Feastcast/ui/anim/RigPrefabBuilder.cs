@@ -24,11 +24,19 @@ internal static class RigPrefabBuilder
     }
 
     /// <summary>An inactive rig root (like every spawned instance) with its skeleton and controller.</summary>
-    public static SkeletonAnimController BuildRig(string name, Transform? parent, int id, string skeletonName, SkeletonData? data)
+    /// <param name="seatY">Where the skeleton's own origin (its seat line) sits below the rig's placement point, in world units.</param>
+    public static SkeletonAnimController BuildRig(string name, Transform? parent, int id, string skeletonName, SkeletonData? data, float seatY = 0f)
     {
         var root = new SceneObject(name, parent);
         root.SetActive(false);
-        var skeleton = root.AddComponent<SkeletonRenderer>();
+        // the cooking rig hides the objects below it, so its skeleton stays on the root
+        var body = root;
+        if (seatY != 0f)
+        {
+            body = new SceneObject("Skeleton", root.Transform);
+            body.Transform.LocalPosition = new System.Numerics.Vector3(0f, seatY, 0f);
+        }
+        var skeleton = body.AddComponent<SkeletonRenderer>();
         if (data != null) skeleton.SkeletonData = data;
         else skeleton.SkeletonName = skeletonName;
         var controller = root.AddComponent<SkeletonAnimController>();

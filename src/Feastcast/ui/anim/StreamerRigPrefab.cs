@@ -25,12 +25,15 @@ public static class StreamerRigPrefab
     };
     private static readonly Color FireFlyColor = new(1f, 0.95f, 0.55f, 1f);
 
+    /// <summary>The rig is placed at (0, -0.2); the streamer sits on the home table's top edge (-8.19 + 3), a little behind it.</summary>
+    public const float SeatY = -4.75f;
+
     public static void Register() => PrefabRegistry.Register(Key, parent => Build(parent).SceneObject);
 
     /// <summary>Builds the rig inactive under <paramref name="parent"/>; <paramref name="data"/> replaces the authored skeleton.</summary>
     public static SkeletonAnimController Build(Transform? parent = null, SkeletonData? data = null)
     {
-        var rig = RigPrefabBuilder.BuildRig("Character", parent, 0, SkeletonName, data);
+        var rig = RigPrefabBuilder.BuildRig("Character", parent, 0, SkeletonName, data, SeatY);
         var root = rig.SceneObject;
 
         var mouth = new SceneObject("Mouth", root.Transform) { Tag = CONFIG.MouthTag };

@@ -323,6 +323,7 @@ public sealed class HomeScreen : BaseScreen
     {
         if (commentTemplate == null || commentsParentRect == null) return null;
         var obj = ObjectPoolManager.SpawnObject(commentTemplate, commentsParentRect);
+        obj.SetActive(true); // a fresh copy of the hidden template starts hidden too
         var c = obj.GetComponent<CommentInStream>();
         if (c == null) return null;
         _listComments.Add(c);

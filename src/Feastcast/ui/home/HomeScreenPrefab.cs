@@ -32,8 +32,8 @@ public static class HomeScreenPrefab
     public static readonly Vector2 HeadPatSize = new(360, 340);
     public const float HeadPatY = 330f;
     public const float GoSize = 240f;
-    public static readonly Vector2 CommentsPos = new(40, 300), CommentsSize = new(760, 520);
-    public static readonly Vector2 DonationPos = new(-40, 40);
+    public static readonly Vector2 CommentsPos = new(30, 1060), CommentsSize = new(760, 520);
+    public static readonly Vector2 DonationPos = new(-290, 330), DonationHideOffset = new(0, -80);
     public static readonly Vector2 MoneyPos = new(-165, -100), SettingsPos = new(-95, -245);
 
     public static readonly string[] Greetings =
@@ -94,6 +94,8 @@ public static class HomeScreenPrefab
 
         var donation = DonationPrefab.Build(root.Transform, hidden: true);
         Anchor(donation.Transform, new Vector2(1, 0.5f), DonationPos);
+        donation.showPos = DonationPos;
+        donation.hidePos = DonationPos + DonationHideOffset;
 
         var guide = TapGuidePrefab.Build(root.Transform);
 
