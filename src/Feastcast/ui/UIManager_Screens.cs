@@ -54,12 +54,11 @@ public sealed partial class UIManager
             feastcastInMode = mode;
             feastcastScr!.Show();
             FeastcastScreenShown?.Invoke(mode);
-            StopLoopWaveAnim();
             SoundManager.Instance?.PlayBGM();
         });
     }
 
-    /// <summary>Raised when the eating-show screen has been shown, before the wave loop stops (the table's food follows it).</summary>
+    /// <summary>Raised when the eating-show screen has been shown (the table's food and the rig's wave loop follow it).</summary>
     public event Action<FeastcastInMode>? FeastcastScreenShown;
 
     public void SpawnWinScreen()
@@ -102,9 +101,12 @@ public sealed partial class UIManager
         {
             if (!dressupScr.IsAlive()) return;
             dressupScr!.Show();
-            StopLoopWaveAnim();
+            DressUpScreenShown?.Invoke();
         });
     }
+
+    /// <summary>Raised when the dress-up screen has been shown (the rig stops waving).</summary>
+    public event Action? DressUpScreenShown;
 
     public void SpawnDonationPopup() => Spawner?.SpawnDonationPopup(() => StartDelayAction(0.1f, () => ShowPopup(donationPop)));
 
