@@ -7,11 +7,12 @@ public static class Program
 {
     private sealed record Command(string Usage, string Help, Func<string[], int> Run);
 
-    // One entry per command; a skeleton strip renderer ("strips OUTDIR") slots in here beside the others.
+    // One entry per command.
     private static readonly Dictionary<string, Command> Commands = new(StringComparer.Ordinal)
     {
         ["sheet"] = new("sheet OUTDIR", "contact sheet PNG of every sprite under content/sprites", ContactSheet.Run),
         ["sounds"] = new("sounds OUTDIR", "every sound patch as a WAV, with level and loop-seam figures", SoundExport.Run),
+        ["strips"] = new("strips OUTDIR", "frames of every skeleton animation, one row per look", Strips.Run),
         ["bench-load"] = new("bench-load [--scale S] [--copies N]", "cold and warm load times of all sprites and sounds", LoadBenchmark.Run),
     };
 
