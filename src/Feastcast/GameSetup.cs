@@ -18,6 +18,15 @@ public static class GameSetup
         public bool IsReachable => Reachability.IsReachable;
     }
 
+    /// <summary>Every spawnable screen, popup and rig, by the key its asset reference names.</summary>
+    public static void RegisterPrefabs()
+    {
+        UI.Popups.StreamAndPopupPrefabs.Register();
+        UI.Anim.StreamerRigPrefab.Register();
+        UI.Anim.CookingRigPrefab.Register();
+        UI.Home.HomeScreenPrefab.Register();
+    }
+
     /// <param name="platform">Whether to open the real platform: the store on disk, audio, the log file and the network watch.</param>
     public static void Install(Runtime runtime, GameEntry.Options options, bool platform)
     {
@@ -28,6 +37,7 @@ public static class GameSetup
             Connectivity.Current = new ReachabilityConnectivity();
         }
         SoundPatchLoader.Register();
+        if (platform) SoundPatchLoader.PreloadAll(); // every sound rendered once, on all cores, before play
         SpriteLoader.Register();
         // every picture is rasterised and packed once at start, so nothing uploads during play
         var atlas = SpriteAtlasBuilder.PreloadFolder("");
@@ -35,6 +45,7 @@ public static class GameSetup
         RemoteServicesManager.LoadSettingsList();
         DataBaseManager.RemoteBoolReader = ZT_Data.GetBoolData;
         SystemCheck.WifiSettingsOpener = Sound.NativeUtils.GoToWifiSetting;
+        RegisterPrefabs();
         MainSceneLayout.Install(withServices: platform);
     }
 }

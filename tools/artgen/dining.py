@@ -135,13 +135,15 @@ def plate(kind):
     if kind == "ByStraw":
         s.ellipse(w / 2, h / 2 + 20, 130, 44, ("#F6C99A", "#D9935A"))
         s.ellipse(w / 2, h / 2 + 14, 100, 30, "none", "#FFFFFF", 5, opacity=0.6)
+        s.shine(w / 2 - 60, h / 2 + 2, 24, 6, rot=-5, opacity=0.6)
     elif kind == "ByCrockery":
         s.path(rrect(20, 50, w - 40, 100, 40), ("#FFE3EC", "#FFC8DA"))
         s.path(rrect(38, 64, w - 76, 72, 30), "none", "#FFFFFF", 5, opacity=0.8)
+        s.shine(110, 70, 40, 8, rot=-5, opacity=0.6)
     else:
         s.ellipse(w / 2, h / 2 + 10, w / 2 - 10, 66, ("#FFFFFF", "#E9E2DC"))
         s.ellipse(w / 2, h / 2 + 4, w / 2 - 60, 40, "none", "#A6DCFF", 6)
-    s.shine(110, 70, 40, 8, rot=-5, opacity=0.6)
+        s.shine(110, 70, 40, 8, rot=-5, opacity=0.6)
     return s
 
 

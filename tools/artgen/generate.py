@@ -2,6 +2,8 @@
 
 python3 tools/artgen/generate.py          write the SVGs (and .sprite.json side files)
 python3 tools/artgen/generate.py --check  exit 1 if a committed file differs from what would be written
+
+The folders the tool writes are its own: a sprite file there that it no longer makes is removed.
 """
 import json
 import os
@@ -16,11 +18,12 @@ import dining  # noqa: E402
 import dressup  # noqa: E402
 import food  # noqa: E402
 import rooms  # noqa: E402
+import scoops  # noqa: E402
 import spoons  # noqa: E402
 import ui  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content", "sprites"))
-FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons)
+FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons, scoops)
 
 
 def collect():
@@ -43,10 +46,26 @@ def files():
     return out
 
 
+def stale(wanted):
+    """Sprite files in the folders the tool writes that it no longer makes (a renamed or dropped sprite)."""
+    dirs = set(os.path.dirname(rel) for rel in wanted)
+    out = []
+    for d in sorted(dirs):
+        full = os.path.join(ROOT, d)
+        if not os.path.isdir(full):
+            continue
+        for name in sorted(os.listdir(full)):
+            rel = d + "/" + name
+            if (name.endswith(".svg") or name.endswith(".sprite.json")) and rel not in wanted:
+                out.append(rel)
+    return out
+
+
 def main(argv):
     check = "--check" in argv
+    wanted = files()
     bad = []
-    for rel, text in files().items():
+    for rel, text in wanted.items():
         full = os.path.join(ROOT, rel)
         if check:
             try:
@@ -59,9 +78,15 @@ def main(argv):
         os.makedirs(os.path.dirname(full), exist_ok=True)
         with open(full, "w", encoding="utf-8", newline="\n") as f:
             f.write(text)
-    if check and bad:
-        print("out of date: " + ", ".join(bad))
-        return 1
+    old = stale(wanted)
+    if check:
+        bad.extend(old)
+        if bad:
+            print("out of date: " + ", ".join(bad))
+            return 1
+        return 0
+    for rel in old:
+        os.remove(os.path.join(ROOT, rel))
     return 0
 
 

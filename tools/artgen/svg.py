@@ -4,6 +4,7 @@ Numbers are rounded so that regenerating gives byte-identical files.
 """
 import colorsys
 import math
+import re
 
 OUTLINE = "#5A3A31"
 OW = 6  # outline width in design px
@@ -169,13 +170,21 @@ class Svg:
     def clip_rrect(self, x, y, w, h, r):
         return self.clip(rrect(x, y, w, h, r))
 
-    def embed(self, other, transform):
+    def recolour(self, fn):
+        """Maps every colour already drawn (shapes and gradients) through fn."""
+        hexc = re.compile(r"#[0-9A-Fa-f]{6}\b")
+        self.defs = [hexc.sub(lambda m: fn(m.group(0)), d) for d in self.defs]
+        self.body = [hexc.sub(lambda m: fn(m.group(0)), b) for b in self.body]
+
+    def embed(self, other, transform=None):
         """Draws another finished Svg inside this one, renaming its ids so they cannot clash."""
         prefix = self._id("e") + "_"
         self.defs.extend(d.replace('id="', 'id="' + prefix) for d in other.defs)
-        self.group(transform)
+        if transform:
+            self.group(transform)
         self.body.extend(b.replace("url(#", "url(#" + prefix) for b in other.body)
-        self.end()
+        if transform:
+            self.end()
 
     def raw(self, s):
         self.body.append(s)

@@ -42,6 +42,7 @@ class GeneratedSprites(unittest.TestCase):
             with open(full, encoding="utf-8") as f:
                 if f.read() != text:
                     stale.append(rel)
+        stale.extend(generate.stale(self.files))
         self.assertEqual([], stale, "run python3 tools/artgen/generate.py and commit the result")
 
     def test_every_svg_is_well_formed_sized_and_self_contained(self):
@@ -177,8 +178,8 @@ class GeneratedSprites(unittest.TestCase):
                 bodies = [self.svgs[prefix + str(i)] for i in range(1, n + 1)]
                 self.assertEqual(len(bodies), len(set(bodies)), "two sprites of the family are identical")
 
-    def test_locked_icons_carry_no_saturated_colour_except_the_lock(self):
-        # The dish part of a locked icon is grey; only the lock (its own group, drawn last) keeps colour.
+    def test_locked_pictures_are_grey_except_the_lock(self):
+        # A locked picture is grey; only the lock (its own group, drawn last) keeps colour.
         def colours(el, grads):
             for attr in ("fill", "stroke", "stop-color"):
                 v = el.get(attr) or ""
@@ -188,9 +189,12 @@ class GeneratedSprites(unittest.TestCase):
                 elif v.startswith("#"):
                     yield v
 
-        for path, text in self.svgs.items():
-            if not path.startswith("FoodIcon/Locked/"):
-                continue
+        locked = [p for p in self.svgs
+                  if p.startswith(("FoodIcon/Locked/", "DressUp/")) and "/Locked/" in p
+                  or p.startswith("UI/Home/") and p.endswith("Locked")]
+        self.assertTrue(locked)
+        for path in locked:
+            text = self.svgs[path]
             with self.subTest(path=path):
                 root = parse(text)
                 grads = {}
@@ -198,14 +202,15 @@ class GeneratedSprites(unittest.TestCase):
                     if g.get("id"):
                         grads[g.get("id")] = [st.get("stop-color") for st in g]
                 top = [el for el in root if el.tag != NS + "defs"]
-                lock = [el for el in top if el.tag == NS + "g" and el.get("transform", "").startswith("translate")]
-                self.assertEqual(1, len(lock), "the lock is one group on top")
-                self.assertIs(lock[0], top[-1])
+                self.assertEqual(NS + "g", top[-1].tag, "the lock is a group drawn last")
+                self.assertIn("#FFAE2B", "".join(c for part in top[-1].iter() for c in colours(part, grads)),
+                              "the lock keeps its gold")
                 for el in top[:-1]:
                     for part in el.iter():
                         for c in colours(part, grads):
                             r, g, b = (int(c[i:i + 2], 16) for i in (1, 3, 5))
                             self.assertLess(max(r, g, b) - min(r, g, b), 24, "%s is not grey" % c)
+
 
 if __name__ == "__main__":
     unittest.main()

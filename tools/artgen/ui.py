@@ -566,7 +566,7 @@ def cute_face(s, cx, cy, k, mouth="w", blush="#FF8FA3"):
                "#E0566F", OUTLINE, max(3, 4 * k))
 
 
-def mascot():
+def mascot(sad=False):
     w, h = 320, 340
     s = Svg(w, h)
     # body: a soft mochi blob
@@ -577,9 +577,30 @@ def mascot():
     s.path("M104 86 Q108 112 112 130 M160 64 V130 M216 86 Q212 112 208 130", "none", "#D8CCC4", 5)
     s.path(rrect(90, 128, 140, 34, 14), PINK)
     s.shine(120, 40, 18, 9, rot=-20)
-    cute_face(s, 160, 236, 1.5, mouth="d")
+    cute_face(s, 160, 236, 1.5, mouth="o" if sad else "d")
+    if sad:
+        # worried brows and a sweat drop
+        for dx in (-1, 1):
+            s.path("M%s L%s" % (pts(160 + dx * 26, 204), pts(160 + dx * 50, 210)), "none", OUTLINE, 5)
+        s.path("M258 180 Q246 200 252 210 Q262 218 270 208 Q274 196 258 180 Z", ("#D9F1FF", "#8FCBF2"), OUTLINE, 4)
     s.ellipse(70, 282, 16, 12, "#FFE3CF", extra='transform="rotate(30 70 282)"')
     s.ellipse(250, 282, 16, 12, "#FFE3CF", extra='transform="rotate(-30 250 282)"')
+    return s
+
+
+def loading_screen():
+    s = Svg(1080, 1920)
+    s.rect(0, 0, 1080, 1920, 0, ("#FFE9F1", "#FFD3E2"), None, 0)
+    for row in range(16):
+        for col in range(7):
+            x = 80 + col * 160 + (80 if row % 2 else 0)
+            y = 70 + row * 122
+            if (row + col) % 3 == 0:
+                s.path(heart(x, y, 16), "#FFFFFF", None, 0, opacity=0.6)
+            elif (row + col) % 3 == 1:
+                s.path(star(x, y, 16, 7, round_=0.2), "#FFFFFF", None, 0, opacity=0.6)
+            else:
+                s.circle(x, y, 8, "#FFFFFF", None, 0, opacity=0.6)
     return s
 
 
@@ -741,6 +762,50 @@ def confetti(kind):
     return s
 
 
+# ---- home buttons ready to use (icon on its round back, locked variants greyed with a lock) ----
+
+def home_button(colours, icon, icon_size, locked):
+    s = Svg(170, 170)
+    s.embed(round_button(170, colours)[0])
+    k = 112.0 / max(icon_size)
+    s.group("translate(%s %s) scale(%s)" % (num(85 - icon_size[0] * k / 2), num(80 - icon_size[1] * k / 2), num(k)))
+    icon(s)
+    s.end()
+    if locked:
+        from food import locked_tint  # the same greys as the locked dish icons
+        s.recolour(locked_tint)
+        s.embed(icon_lock(56, 67), "translate(110 100)")
+    return s
+
+
+def live_button():
+    w, h = 420, 170
+    s = Svg(w, h)
+    s.embed(pill_button(w, h, RED, lip=14))
+    s.circle(86, 72, 30, "#FFFFFF", OUTLINE, 6)
+    s.circle(86, 72, 14, RED, None, 0)
+    return s
+
+
+def head_pat():
+    s = Svg(140, 140)
+    for i, x in enumerate((44, 66, 88, 110)):
+        top = (34, 24, 26, 36)[i]
+        s.path(rrect(x - 11, top, 22, 70, 11), SKIN)
+    s.path(rrect(28, 62, 96, 58, 26), SKIN)
+    s.path("M30 92 Q12 80 16 66 Q22 56 36 68", SKIN)
+    s.shine(52, 78, 10, 5, rot=0)
+    s.path(heart(120, 22, 11), PINK, OUTLINE, 4)
+    s.path(heart(20, 30, 8), PINK, OUTLINE, 4)
+    return s
+
+
+def star_empty():
+    s = Svg(100, 100)
+    s.path(star(50, 54, 44, 20, round_=0.18), GREY, OUTLINE, 5)
+    return s
+
+
 # ---- lucky wheel -------------------------------------------------------------
 
 WHEEL_COLOURS = (PINK, YELLOW, MINT, SKY, LILAC, ("#FFC69C", "#FF9A5A"))
@@ -803,6 +868,13 @@ def wheel_hub():
     s.circle(85, 83, 76, GOLD)
     s.shine(58, 52, 18, 9, rot=-35)
     return s
+
+
+def into(icon_fn):
+    """Turns an icon function (which makes its own Svg) into one that draws into a given Svg."""
+    def draw(s):
+        s.embed(icon_fn())
+    return draw
 
 
 def build():
@@ -883,10 +955,22 @@ def build():
     put("UI/Transition/Hole", curtain_hole())
     put("UI/Transition/Fill", curtain_fill())
     put("UI/Transition/Mascot", mascot())
+    put("UI/Popup/MascotSad", mascot(sad=True))
+    put("UI/Screen/Loading", loading_screen())
 
     for i, f in enumerate((load_donut, load_onigiri, load_cupcake, load_strawberry, load_pudding, load_cookie), 1):
         put("UI/Loading/%d" % i, f())
 
+    for name, col, f, size in (("Dining", MINT, icon_dining, (140, 140)), ("Room", SKY, icon_room, (140, 140)),
+                               ("DressUp", PINK, icon_dressup, (140, 140)), ("Wheel", YELLOW, icon_wheel, (140, 140)),
+                               ("Settings", LILAC, icon_settings, (120, 120))):
+        draw = into(f)
+        put("UI/Home/%sButton" % name, home_button(col, draw, size, False))
+        if name in ("Dining", "Room"):
+            put("UI/Home/%sButtonLocked" % name, home_button(col, draw, size, True))
+    put("UI/Home/LiveButton", live_button(), nine([150, 70, 70, 60]))
+    put("UI/Icon/HeadPat", head_pat())
+    put("UI/Icon/StarEmpty", star_empty())
     put("UI/Effect/Rays", rays())
     put("UI/Ribbon", ribbon(), nine([120, 40, 120, 40]))
     put("UI/Photo/Frame", photo_frame(), nine([60, 120, 60, 60]))

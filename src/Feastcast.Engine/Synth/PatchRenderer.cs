@@ -112,23 +112,30 @@ public static class PatchRenderer
                 {
                     double startBeat = e.StartBeat + r * lineBeats;
                     if (startBeat >= tuneBeats - 1e-9) continue;
-                    double noteStart = startBeat * spb, noteHold = e.Beats * spb * voice.Gate;
-                    for (int li = 0; li < voice.Layers.Length; li++)
+                    double noteHold = e.Beats * spb * voice.Gate;
+                    int echoes = voice.Echo?.Repeats ?? 0;
+                    for (int k = 0; k <= echoes; k++)
                     {
-                        var layer = voice.Layers[li];
-                        var fixedPitch = LayerPitch(layer);
-                        float gain = layer.Volume * voice.Volume * e.Velocity;
-                        float pan = layer.Pan + voice.Pan;
-                        double hold = layer.Duration ?? noteHold;
-                        double start = noteStart + layer.Start;
-                        if (fixedPitch != null || e.IsHit)
+                        double noteStart = (startBeat + k * (voice.Echo?.Beats ?? 0)) * spb;
+                        float echoGain = k == 0 ? 1f : MathF.Pow(voice.Echo!.Decay, k);
+                        float echoPan = k == 0 ? 0f : (k % 2 == 1 ? -1 : 1) * voice.Echo!.Spread;
+                        for (int li = 0; li < voice.Layers.Length; li++)
                         {
-                            double f = (fixedPitch ?? 0) * Math.Pow(2, layer.Transpose / 12.0);
-                            voices.Add(new LayerVoice(layer, start, f, hold, gain, pan, seed++));
-                            continue;
+                            var layer = voice.Layers[li];
+                            var fixedPitch = LayerPitch(layer);
+                            float gain = layer.Volume * voice.Volume * e.Velocity * echoGain;
+                            float pan = layer.Pan + voice.Pan + echoPan;
+                            double hold = layer.Duration ?? noteHold;
+                            double start = noteStart + layer.Start;
+                            if (fixedPitch != null || e.IsHit)
+                            {
+                                double f = (fixedPitch ?? 0) * Math.Pow(2, layer.Transpose / 12.0);
+                                voices.Add(new LayerVoice(layer, start, f, hold, gain, pan, seed++));
+                                continue;
+                            }
+                            foreach (var nf in e.Frequencies)
+                                voices.Add(new LayerVoice(layer, start, nf * Math.Pow(2, layer.Transpose / 12.0), hold, gain, pan, seed++));
                         }
-                        foreach (var nf in e.Frequencies)
-                            voices.Add(new LayerVoice(layer, start, nf * Math.Pow(2, layer.Transpose / 12.0), hold, gain, pan, seed++));
                     }
                 }
             }

@@ -35,6 +35,13 @@ public static class PatchValidator
                 if (!InRange(voice.Gate, 0.01f, 4)) return (at + ".gate", $"must be between 0.01 and 4 (got {voice.Gate})");
                 if (!InRange(voice.Volume, 0, 4)) return (at + ".volume", $"must be between 0 and 4 (got {voice.Volume})");
                 if (voice.Layers.Length == 0) return (at + ".layers", "are empty: the voice has no instrument");
+                if (voice.Echo is { } echo)
+                {
+                    if (!InRange(echo.Beats, 0.01f, 16)) return (at + ".echo.beats", $"must be between 0.01 and 16 (got {echo.Beats})");
+                    if (echo.Repeats < 1 || echo.Repeats > 8) return (at + ".echo.repeats", $"must be between 1 and 8 (got {echo.Repeats})");
+                    if (!InRange(echo.Decay, 0, 1)) return (at + ".echo.decay", $"must be between 0 and 1 (got {echo.Decay})");
+                    if (!InRange(echo.Spread, -1, 1)) return (at + ".echo.spread", $"must be between -1 and 1 (got {echo.Spread})");
+                }
                 List<NoteEvent> events;
                 try
                 {

@@ -110,4 +110,19 @@ public sealed class TuneVoice
     public float Pan { get; set; }
     /// <summary>The instrument: layers every note plays.</summary>
     public SynthLayer[] Layers { get; set; } = Array.Empty<SynthLayer>();
+    /// <summary>Optional echoes of every note.</summary>
+    public Echo? Echo { get; set; }
+}
+
+/// <summary>
+/// Each note comes back <see cref="Repeats"/> times, <see cref="Beats"/> apart, each time quieter by
+/// <see cref="Decay"/> and alternating sides by <see cref="Spread"/> (in stereo). Played as extra notes,
+/// so echoes ring on into a looping tune's start like any tail.
+/// </summary>
+public sealed class Echo
+{
+    public float Beats { get; set; } = 0.75f;
+    public int Repeats { get; set; } = 2;
+    public float Decay { get; set; } = 0.35f;
+    public float Spread { get; set; } = 0.3f;
 }

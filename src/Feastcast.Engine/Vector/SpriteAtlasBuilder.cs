@@ -14,17 +14,55 @@ public readonly record struct AtlasBuildResult(int SpriteCount, int PageCount, i
     public TimeSpan PackTime { get; init; }
 }
 
+/// <summary>Atlas pages drawn on the CPU, waiting for <see cref="SpriteAtlasBuilder.Commit"/> to upload them and hand out their sprites.</summary>
+public sealed class PendingAtlas
+{
+    internal SpriteLoader Loader { get; init; } = null!;
+    internal string Folder { get; init; } = "";
+    internal Texture[] Pages { get; init; } = Array.Empty<Texture>();
+    internal List<(string, Sprite)>[] PerPage { get; init; } = Array.Empty<List<(string, Sprite)>>();
+    internal AtlasBuildResult Partial { get; init; }
+    internal bool Committed { get; set; }
+
+    public int SpriteCount => Partial.SpriteCount;
+    public int PageCount => Pages.Length;
+}
+
 /// <summary>
 /// Rasterises every sprite under a content/sprites folder at load, packs them into atlas pages and
 /// uploads the pages once, so play never creates textures. Afterwards Resources.Load&lt;Sprite&gt;
-/// hands out the packed sprites.
+/// hands out the packed sprites. <see cref="PreloadFolder(string)"/> does it all at once; a loading
+/// screen that wants to keep animating runs <see cref="Build"/> on a worker thread and
+/// <see cref="Commit"/> on the thread that owns the graphics device.
 /// </summary>
 public static class SpriteAtlasBuilder
 {
     /// <summary>Preloads a folder (and its subfolders) into the shared loader; "" is every sprite.</summary>
     public static AtlasBuildResult PreloadFolder(string folder) => PreloadFolder(folder, SpriteLoader.Shared);
 
-    public static AtlasBuildResult PreloadFolder(string folder, SpriteLoader loader)
+    public static AtlasBuildResult PreloadFolder(string folder, SpriteLoader loader) => Commit(Build(folder, loader));
+
+    /// <summary>Uploads the pages of a built atlas (on the graphics device's thread) and makes its sprites
+    /// loadable. Paths loaded on their own in the meantime keep their own sprite.</summary>
+    public static AtlasBuildResult Commit(PendingAtlas pending)
+    {
+        if (pending.Committed) throw new InvalidOperationException("this atlas was already committed");
+        pending.Committed = true;
+        var clock = Stopwatch.StartNew();
+        for (int p = 0; p < pending.Pages.Length; p++)
+        {
+            pending.Loader.Upload(pending.Pages[p]);
+            pending.Loader.AddAtlas(pending.Pages[p], pending.PerPage[p]);
+        }
+        var r = pending.Partial;
+        var result = r with { Elapsed = r.Elapsed + clock.Elapsed, PackTime = r.PackTime + clock.Elapsed };
+        Log.Debug($"Sprites '{pending.Folder}': {result.SpriteCount} packed on {result.PageCount} pages ({result.Rasterized} drawn, {result.CacheHits} cached) in {result.Elapsed.TotalMilliseconds:0} ms");
+        return result;
+    }
+
+    /// <summary>Reads, draws and packs a folder's sprites into CPU pages. Touches no graphics device, so it
+    /// may run on any thread; nothing is visible to loads until <see cref="Commit"/>.</summary>
+    public static PendingAtlas Build(string folder, SpriteLoader loader)
     {
         var clock = Stopwatch.StartNew();
         int rasterBefore = loader.RasterizedCount, hitsBefore = loader.CacheHitCount;
@@ -93,19 +131,13 @@ public static class SpriteAtlasBuilder
                 var at = places[i];
                 perPage[at.Page].Add((todo[i].Path, SpriteLoader.MakeSprite(todo[i].Path, pages[at.Page], at.X, at.Y, sources[i])));
             }
-            for (int p = 0; p < pages.Length; p++)
-            {
-                pages[p].Pixels = pagePixels[p];
-                loader.Upload(pages[p]);
-                loader.AddAtlas(pages[p], perPage[p]);
-            }
-            var result = new AtlasBuildResult(todo.Count, pages.Length, loader.RasterizedCount - rasterBefore, loader.CacheHitCount - hitsBefore, clock.Elapsed)
+            for (int p = 0; p < pages.Length; p++) pages[p].Pixels = pagePixels[p];
+            var partial = new AtlasBuildResult(todo.Count, pages.Length, loader.RasterizedCount - rasterBefore, loader.CacheHitCount - hitsBefore, clock.Elapsed)
             {
                 PrepareTime = prepareTime,
                 PackTime = clock.Elapsed - prepareTime,
             };
-            Log.Debug($"Sprites '{folder}': {result.SpriteCount} packed on {result.PageCount} pages ({result.Rasterized} drawn, {result.CacheHits} cached) in {result.Elapsed.TotalMilliseconds:0} ms");
-            return result;
+            return new PendingAtlas { Loader = loader, Folder = folder, Pages = pages, PerPage = perPage, Partial = partial };
         }
         finally
         {

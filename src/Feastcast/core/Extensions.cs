@@ -4,7 +4,7 @@ using Feastcast.Data;
 namespace Feastcast.Core;
 
 /// <summary>The angle function of the rotation gestures and the normaliser of skin and animation names.</summary>
-public static class Extensions
+public static partial class Extensions
 {
     private const double RadToDeg = 57.29577951308232;
     private static readonly char[] TrimChars = { ' ', '_', '.' };

@@ -20,6 +20,7 @@ public static class MainSceneLayout
     public const int PopupsCanvasOrder = 100;
     public const int NotificationCanvasOrder = 800;
     public const int CurtainCanvasOrder = 900;
+    public const int NoInternetCanvasOrder = 1050;
     public const int WallpaperOrder = -100;
     public const int TableOrder = 10;
     public static readonly Color SkyColor = Color.FromHex("#FFE9D6");
@@ -70,6 +71,10 @@ public static class MainSceneLayout
         noti.OutlineColor = UiKit.Ink;
         noti.OutlineWidth = 4f;
         ui.notiTxt = noti;
+
+        // above the loading overlay: offline from the start, the dialog shows over it
+        var offlineCanvas = UiKit.Canvas("NoInternetCanvas", NoInternetCanvasOrder);
+        scene.SystemCheck._internetDailog = Popups.NoInternetPopupPrefab.Build(offlineCanvas.Transform);
 
         var curtainCanvas = UiKit.Canvas("TransitionCanvas", CurtainCanvasOrder);
         var curtain = TransitionScreenPrefab.Build(curtainCanvas.Transform);

@@ -25,6 +25,7 @@ public sealed partial class UIManager
     {
         SpawnHomeScreen();
         OnStartCharacter();
+        AddHomeLoadingReactions();
     }
 
     /// <summary>The streamer's part of the start step (spawning the home rig).</summary>

@@ -1,6 +1,7 @@
 using Feastcast.Engine.Core;
 using Feastcast.Gameplay.Cooking;
 using Feastcast.UI.Anim;
+using Feastcast.UI.Home;
 using Feastcast.UI.Popups;
 
 namespace Feastcast.UI;
@@ -12,7 +13,8 @@ namespace Feastcast.UI;
 public sealed partial class UIManager
 {
     public BasePopupController? settingsPop, ratePop, collectionPop, donationPop, insideRoomPop, luckyPop;
-    public BaseScreen? homeScr, gameScr, completeScr, winScr, collectionScr, dinningScr, unlockItemScr, dressupScr;
+    public HomeScreen? homeScr;
+    public BaseScreen? gameScr, completeScr, winScr, collectionScr, dinningScr, unlockItemScr, dressupScr;
     public BaseGamePlay? tanghulu, burger, spicyNoodle, curry, iceCream, bingsu, bobaTea;
     /// <summary>The streamer rig that is alive: the home and eating-show rig (id 0) or the cooking rig (id 1).</summary>
     public SkeletonAnimController? anim;

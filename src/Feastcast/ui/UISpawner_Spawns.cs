@@ -40,7 +40,7 @@ public sealed partial class UISpawner
     public void SpawnInsideRoomPopup(Action? act) => Popup(insideRoomPop, u => u.insideRoomPop, (u, c) => u.insideRoomPop = c, act);
     public void SpawnLuckyPopup(Action? act) => Popup(luckyPop, u => u.luckyPop, (u, c) => u.luckyPop = c, act);
 
-    public void SpawnHomeScreen(Action? act) => Screen(homeScr, true, u => u.homeScr, (u, c) => u.homeScr = c, act);
+    public void SpawnHomeScreen(Action? act) => Screen(homeScr, true, u => u.homeScr, (u, c) => u.homeScr = c as Home.HomeScreen, act);
     public void SpawnGameScreen(Action? act) => Screen(gameScr, true, u => u.gameScr, (u, c) => u.gameScr = c, act);
     public void SpawnCompleteScreen(Action? act) => Screen(completeScr, true, u => u.completeScr, (u, c) => u.completeScr = c, act);
     public void SpawnFeastcastScreen(Action? act) => Screen(feastcastScr, true, u => u.feastcastScr, (u, c) => u.feastcastScr = c, act);

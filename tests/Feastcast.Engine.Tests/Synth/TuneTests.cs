@@ -91,3 +91,22 @@ public class ParallelRenderTests
         finally { Feastcast.Engine.Synth.PatchRenderer.ParallelVoices = saved; }
     }
 }
+
+public class EchoTests
+{
+    [Theory]
+    [InlineData(0.5, 1)]
+    [InlineData(0.25, 2)]
+    public void Echoes_repeat_each_note_later_quieter_and_on_alternating_sides(double decay, int repeats)
+    {
+        var s = Render("{\"channels\":2,\"tune\":{\"tempo\":60,\"voices\":[{\"notes\":\"A4:0.25 R:3\"," +
+            $"\"echo\":{{\"beats\":1,\"repeats\":{repeats},\"decay\":{decay.ToString(System.Globalization.CultureInfo.InvariantCulture)},\"spread\":1}}," +
+            "\"layers\":[{\"wave\":\"sine\",\"envelope\":{\"attack\":0.005,\"decay\":0,\"sustain\":1,\"release\":0.05}}]}]}}");
+        double dry = Rms(s, 0.02, 0.2, 2, 0);
+        // First echo at 1 s, hard left: the right channel stays silent there.
+        Assert.Equal(decay, Rms(s, 1.02, 1.2, 2, 0) / dry / Math.Sqrt(2), 0.02);
+        Assert.True(Rms(s, 1.02, 1.2, 2, 1) < 1e-4);
+        if (repeats > 1) Assert.Equal(decay * decay, Rms(s, 2.02, 2.2, 2, 1) / dry / Math.Sqrt(2), 0.01);
+        Assert.True(Rms(s, 0.4, 0.9, 2, 0) < 1e-6, "sound between the note and its echo");
+    }
+}

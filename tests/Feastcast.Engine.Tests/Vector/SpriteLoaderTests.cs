@@ -221,4 +221,31 @@ public class SpriteLoaderTests
         // differ a little; a band drawn in the wrong place or not at all would differ by whole rows.
         Assert.True(worst <= 64 && bad < 1000 * 700 / 500, $"bands differ from one drawing by up to {worst} levels at {wx},{wy}; {bad} pixels off");
     }
+
+    [Fact]
+    public void Atlas_built_on_a_worker_thread_is_only_handed_out_after_commit()
+    {
+        using var fx = new SpriteContentFixture();
+        fx.Write("Food/Apple.svg", SpriteContentFixture.Box(10, 12));
+        fx.Write("Food/Pear.svg", SpriteContentFixture.Box(12, 10));
+        var loader = fx.NewLoader();
+
+        // A plain thread, not an awaited task: the test must resume on its own thread, which owns the GL
+        // context that later render tests use.
+        PendingAtlas? pending = null;
+        var worker = new Thread(() => pending = SpriteAtlasBuilder.Build("", loader));
+        worker.Start();
+        worker.Join();
+        Assert.NotNull(pending);
+        Assert.Equal((2, 1), (pending.SpriteCount, pending.PageCount));
+        Assert.Empty(loader.Pages);
+        var early = (Sprite)loader.Load("Food/Pear", typeof(Sprite))!; // loaded before the commit: keeps its own texture
+
+        var result = SpriteAtlasBuilder.Commit(pending);
+        Assert.Equal(2, result.SpriteCount);
+        var apple = (Sprite)loader.Load("Food/Apple", typeof(Sprite))!;
+        Assert.Same(apple.Texture, loader.Pages.Single(p => p != early.Texture));
+        Assert.Same(early, loader.Load("Food/Pear", typeof(Sprite)));
+        Assert.Throws<InvalidOperationException>(() => SpriteAtlasBuilder.Commit(pending));
+    }
 }

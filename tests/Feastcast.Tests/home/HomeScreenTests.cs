@@ -1,0 +1,174 @@
+using System.Numerics;
+using Feastcast.Core;
+using Feastcast.Data;
+using Feastcast.Engine.Assets;
+using Feastcast.Engine.Core;
+using Feastcast.Engine.Hosting;
+using Feastcast.Engine.Storage;
+using Feastcast.Engine.UI;
+using Feastcast.Engine.UI.Widgets;
+using Feastcast.UI;
+using Feastcast.UI.Home;
+using Feastcast.UI.Stream;
+
+namespace Feastcast.Tests.Home;
+
+/// <summary>The whole game in the headless host, from the loading overlay to the home screen and the start of a stream.</summary>
+public sealed class HomeScreenTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly MemoryLogSink _log = new();
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "fc-home-" + Guid.NewGuid().ToString("N"));
+
+    public HomeScreenTests()
+    {
+        // the analytics push of the live button wakes the service facade: give it a data folder of its own,
+        // where an earlier run already answered the consent form
+        Directory.CreateDirectory(_data);
+        File.WriteAllText(Path.Combine(_data, "consent.json"), "{\"answer\":\"NonPersonalised\"}");
+        Engine.Platform.DataFolder.SetOverride(_data);
+        ConsoleLogSink.Enabled = false;
+        Log.AddSink(_log);
+        KeyValueStore.Backend = new MemoryKeyValueBackend();
+        Connectivity.Current = new ManualConnectivity();
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        ConsoleLogSink.Enabled = true;
+        Connectivity.Current = null!;
+        GameRandom.Unseed();
+        _host.Dispose();
+        Engine.Platform.DataFolder.SetOverride(null);
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    /// <summary>Starts the game with a store prepared by <paramref name="prepare"/> and waits for an interactive home screen.</summary>
+    private HomeScreen StartHome(Action? prepare = null, bool secondRun = false)
+    {
+        prepare?.Invoke();
+        if (secondRun) KeyValueStore.SetInt(HomeScreen.KEY_FIRST_TIME_IN_HOME_SCREEN, 1);
+        GameEntry.Install(_host.Runtime, new GameEntry.Options { Seed = 7 });
+        _host.RunSeconds(10.5f);          // no services in tests: the overlay hides by its own limit
+        Assert.False(UIManager.Instance!.IsLoading());
+        _host.RunSeconds(2.5f);           // the streamer's start animation hands the touches over
+        var home = UIManager.Instance.homeScr;
+        Assert.True(home.IsAlive());
+        return home!;
+    }
+
+    private void Tap(Component target)
+    {
+        var canvas = target.GetComponentInParent<Canvas>()!;
+        _host.Tap(canvas.CanvasToScreen(target.Transform.Position2));
+        _host.Step();
+    }
+
+    [Fact]
+    public void A_fresh_start_reaches_an_interactive_home_screen_with_its_first_day_locks()
+    {
+        var home = StartHome();
+        Assert.True(home.contentCg!.BlocksRaycasts);
+        Assert.False(home.btnDining!.Interactable);
+        Assert.False(home.btnRoom!.Interactable);
+        Assert.Same(home.btnDinningLockedSpr, ((Engine.UI.Graphics.Image)home.btnDining.TargetGraphic!).Sprite);
+        Assert.Null(home.GuidedButton);
+        Assert.InRange(home.btnLive!.Transform.LocalScale.X, 0.99f, 1.11f);   // grown in, pulsing up to 1.1
+        Assert.True(UIManager.Instance!.anim.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(2, false, false, "Room")]   // second play time: the room unlocks and the guide points at it
+    [InlineData(3, true, false, "Dining")]  // the room tutorial was seen: the guide points at dining
+    [InlineData(3, false, false, "Room")]   // both unseen: the room wins
+    [InlineData(3, true, true, null)]
+    public void The_tap_guide_points_at_the_newest_unseen_button(int playTimes, bool roomSeen, bool diningSeen, string? guided)
+    {
+        var home = StartHome(() =>
+        {
+            KeyValueStore.SetInt(CONFIG.KEY_NUMBER_CURRENT_PLAY_TIMES, playTimes);
+            if (roomSeen) KeyValueStore.SetInt(CONFIG.KEY_SHOW_TUT_ROOM, 1);
+            if (diningSeen) KeyValueStore.SetInt(CONFIG.KEY_SHOW_TUT_DINING, 1);
+        }, secondRun: true);
+        Assert.True(home.btnRoom!.Interactable);
+        Assert.Equal(playTimes >= 3, home.btnDining!.Interactable);
+        Assert.Equal(guided, home.GuidedButton?.Name);
+    }
+
+    [Fact]
+    public void The_head_pat_plays_once_per_one_point_two_seconds()
+    {
+        var home = StartHome(secondRun: true);
+        var rub = home.btnRubHead!;
+        Tap(rub);
+        Assert.False(rub.Interactable);
+        Assert.Equal("Home/HeadPat", UIManager.Instance!.anim!.State!.GetCurrent(3)?.Next?.Animation.Name ?? UIManager.Instance.anim.State.GetCurrent(3)?.Animation.Name);
+        _host.RunSeconds(0.5f);
+        Tap(rub);                         // ignored while the pat plays
+        _host.RunSeconds(0.55f);
+        Assert.False(rub.Interactable);
+        _host.RunSeconds(0.2f);
+        Assert.True(rub.Interactable);    // 1.2 s after the first pat
+    }
+
+    [Fact]
+    public void The_live_button_runs_the_whole_start_of_a_stream_into_an_unlocked_go_button()
+    {
+        var home = StartHome(secondRun: true);
+        Tap(home.btnLive!);
+        Assert.False(home.contentCg!.BlocksRaycasts);
+        _host.RunSeconds(2.6f);           // the curtain closes, stays and opens
+        var ui = UIManager.Instance!;
+        Assert.NotNull(ui.gameplayData);
+        Assert.True(home.btnGoLocked!.SceneObject.ActiveSelf);
+        Assert.False(home.IsGoUnlocked);
+        Assert.NotNull(DataBaseManager.Instance!.curDonatedMission.option);
+
+        int maxShown = 0;
+        for (int t = 0; t < 200 && !home.IsGoUnlocked; t++)
+        {
+            _host.RunSeconds(0.1f);
+            maxShown = Math.Max(maxShown, VisibleComments(home));
+        }
+        Assert.True(home.IsGoUnlocked, $"comments {home._currentNumberComments}, donation {home.donation!.SceneObject.ActiveSelf}");
+        Assert.Equal(7, home._currentNumberComments);
+        Assert.Equal(3, maxShown);
+        Assert.Equal(3, VisibleComments(home));
+        Assert.True(home.donation!.SceneObject.ActiveSelf);
+        Assert.Same(home.foodIconUnlocked!.Sprite, ui.ChangeFoodIconByType(ui.gameplayData!.gameplayName, TypeUnlock.Unlocked));
+    }
+
+    private static int VisibleComments(HomeScreen home)
+    {
+        int n = 0;
+        var column = home.commentsParentRect!;
+        for (int i = 0; i < column.ChildCount; i++)
+        {
+            var o = column.GetChild(i).SceneObject;
+            if (o.ActiveSelf && o.GetComponent<CommentInStream>() is { } c && c.commentCg!.Alpha > 0.5f) n++;
+        }
+        return n;
+    }
+
+    [Fact]
+    public void Buttons_whose_screens_are_not_built_say_coming_soon_and_stay_home()
+    {
+        var home = StartHome(secondRun: true);
+        Tap(home.btnDressUp!);
+        _host.RunSeconds(0.3f);
+        Assert.Equal(HomeScreen.ComingSoonText, UIManager.Instance!.notiTxt!.Value);
+        Assert.True(home.IsAlive());
+        Assert.True(home.contentCg!.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void The_run_marker_is_deleted_at_quit()
+    {
+        StartHome();
+        Assert.True(KeyValueStore.HasKey(HomeScreen.KEY_FIRST_TIME_IN_HOME_SCREEN));
+        _host.Runtime.Quit();
+        Assert.False(KeyValueStore.HasKey(HomeScreen.KEY_FIRST_TIME_IN_HOME_SCREEN));
+    }
+}
