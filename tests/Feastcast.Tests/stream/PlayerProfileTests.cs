@@ -150,7 +150,7 @@ public sealed class PlayerProfileTests : IDisposable
     [InlineData(false, TypeProfileUi.Home)]
     public void The_collection_button_works_exactly_while_the_home_screen_exists(bool home, TypeProfileUi type)
     {
-        if (home) _f.UI.homeScr = new SceneObject("home").AddComponent<Screen>();
+        if (home) _f.UI.homeScr = new SceneObject("home").AddComponent<Feastcast.UI.Home.HomeScreen>();
         _profile.Show(type);
         Assert.Equal(home, _profile.btnCollection!.Interactable);
         _profile.BlockBtnCollection(true);
@@ -162,7 +162,7 @@ public sealed class PlayerProfileTests : IDisposable
     [Fact]
     public void A_released_home_screen_no_longer_counts()
     {
-        var home = new SceneObject("home").AddComponent<Screen>();
+        var home = new SceneObject("home").AddComponent<Feastcast.UI.Home.HomeScreen>();
         _f.UI.homeScr = home;
         SceneObject.Destroy(home.SceneObject);
         _f.Step();
