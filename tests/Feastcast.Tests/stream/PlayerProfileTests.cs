@@ -11,7 +11,7 @@ namespace Feastcast.Tests.Stream;
 
 public sealed class PlayerProfileTests : IDisposable
 {
-    private sealed class Screen : BaseScreen { }
+
 
     private readonly WidgetFixture _f = new();
     private readonly PlayerProfile _profile;

@@ -28,7 +28,7 @@ public sealed class SpawnerTests : IDisposable
         _spawner.screenTrans = SceneObject.CreateUI("Screens").Transform;
         _spawner.popupTrans = SceneObject.CreateUI("Popups").Transform;
         _spawner.assetTrans = new SceneObject("Assets").Transform;
-        foreach (var key in new[] { "homeScr", "gameScr", "collectionScr", "winScr" }) RegisterScreen(key);
+        foreach (var key in new[] { "completeScr", "gameScr", "collectionScr", "winScr" }) RegisterScreen(key);
         RegisterRig("character", 0);
         RegisterRig("gameplay", 1);
         _host.Step();
@@ -62,31 +62,31 @@ public sealed class SpawnerTests : IDisposable
     public void A_spawn_registers_after_two_frame_ends_and_a_live_instance_is_reused_synchronously()
     {
         int calls = 0;
-        _spawner.SpawnHomeScreen(() => calls++);
+        _spawner.SpawnCompleteScreen(() => calls++);
         Assert.Equal(0, calls);
         Assert.False(_spawner.currentScreen!.ActiveSelf);          // instances start inactive
         _host.Step();
         Assert.Equal(0, calls);
         _host.Step();
         Assert.Equal(1, calls);
-        var first = _ui.homeScr;
+        var first = _ui.completeScr;
         Assert.True(first.IsAlive());
-        _spawner.SpawnHomeScreen(() => calls++);
+        _spawner.SpawnCompleteScreen(() => calls++);
         Assert.Equal(2, calls);                                   // reused at once, nothing loaded
-        Assert.Same(first, _ui.homeScr);
+        Assert.Same(first, _ui.completeScr);
         Assert.Single(_spawner.lstLoadedScreen);
     }
 
     [Fact]
     public void A_new_screen_releases_the_old_one_and_the_old_field_reads_as_gone()
     {
-        _spawner.SpawnHomeScreen(null);
+        _spawner.SpawnCompleteScreen(null);
         _host.Step(3);
-        var home = _ui.homeScr;
+        var first = _ui.completeScr;
         _spawner.SpawnGameScreen(null);
         _host.Step(3);
-        Assert.False(home.IsAlive());
-        Assert.False(_ui.homeScr.IsAlive());
+        Assert.False(first.IsAlive());
+        Assert.False(_ui.completeScr.IsAlive());
         Assert.True(_ui.gameScr.IsAlive());
         Assert.Single(_spawner.lstLoadedScreen);
     }
@@ -94,25 +94,25 @@ public sealed class SpawnerTests : IDisposable
     [Fact]
     public void A_missing_prefab_keeps_the_current_screen_runs_no_callback_and_is_reported_once()
     {
-        _spawner.SpawnHomeScreen(null);
+        _spawner.SpawnCompleteScreen(null);
         _host.Step(3);
         int calls = 0;
         _spawner.SpawnDressUpScreen(() => calls++);
         _spawner.SpawnDressUpScreen(() => calls++);
         _host.Step(3);
         Assert.Equal(0, calls);
-        Assert.True(_ui.homeScr.IsAlive());
+        Assert.True(_ui.completeScr.IsAlive());
         Assert.Equal(1, _log.Count("UISpawner: no prefab is built for the asset reference 'dressupScr'"));
     }
 
     [Fact]
     public void Two_spawns_of_one_kind_in_one_frame_leave_only_the_live_instance_registered()
     {
-        _spawner.SpawnHomeScreen(() => _registered.Add("home"));
+        _spawner.SpawnCompleteScreen(() => _registered.Add("complete"));
         _spawner.SpawnWinScreen(() => _registered.Add("win"));
         _host.Step(3);
-        Assert.Equal(new[] { "home", "win" }, _registered);
-        Assert.Null(_ui.homeScr);                                  // the home screen was released before it registered
+        Assert.Equal(new[] { "complete", "win" }, _registered);
+        Assert.Null(_ui.completeScr);                              // the first screen was released before it registered
         Assert.True(_ui.winScr.IsAlive());
         Assert.Single(_spawner.lstLoadedScreen);
     }
@@ -155,9 +155,9 @@ public sealed class SpawnerTests : IDisposable
     [Fact]
     public void A_failing_registration_callback_is_swallowed()
     {
-        _spawner.SpawnHomeScreen(() => throw new InvalidOperationException("bad reaction"));
+        _spawner.SpawnCompleteScreen(() => throw new InvalidOperationException("bad reaction"));
         _host.Step(3);
-        Assert.True(_ui.homeScr.IsAlive());
+        Assert.True(_ui.completeScr.IsAlive());
         Assert.Contains(_log.Lines, l => l.Message.Contains("bad reaction"));
     }
 }
