@@ -11,8 +11,6 @@ namespace Feastcast.Tests.Stream;
 
 public sealed class PlayerProfileTests : IDisposable
 {
-
-
     private readonly WidgetFixture _f = new();
     private readonly PlayerProfile _profile;
 

@@ -35,7 +35,7 @@ public sealed class ViewerAvatarInStreamTests : IDisposable
 
         Assert.True(gone);
         Assert.Equal(0f, faces[0].avatarCg!.Alpha, 3);
-        Assert.Equal(1f, faces[3].avatarCg.Alpha, 3);
+        Assert.Equal(1f, faces[3].avatarCg!.Alpha, 3);
         for (int i = 1; i < 4; i++) Assert.Equal(spawn.X - d * (4 - i), faces[i].avatarRect!.AnchoredPosition.X, 3);
         Assert.Same(picture, faces[3].GetAvatarSprite());
     }

@@ -34,7 +34,8 @@ public static class CommentInStreamPrefab
         // the column never takes touches: the table below must stay draggable
         commentCg.BlocksRaycasts = false;
 
-        var avatarGroup = LeftAnchored("Avatar", root.Transform, new Vector2(AvatarSize, AvatarSize), new Vector2(0.5f, 0.5f), 0f);
+        var avatarGroup = StreamLayout.Group(root.Transform, "Avatar", new Vector2(AvatarSize, AvatarSize), 0f);
+        StreamLayout.AtLeft(avatarGroup.RequireRect, 0f, centre: true);
         var avatarCg = avatarGroup.AddComponent<FadeGroup>();
         var avatar = UiKit.Image(avatarGroup.Transform, "Picture", null, new Vector2(AvatarPicture, AvatarPicture));
         avatar.PreserveAspect = true;
@@ -42,7 +43,7 @@ public static class CommentInStreamPrefab
         var frame = UiKit.Image(avatarGroup.Transform, "Frame", "UI/AvatarFrame/Plain", new Vector2(AvatarSize, AvatarSize));
         frame.RaycastTarget = false;
 
-        var bubbleObj = LeftAnchored("Bubble", root.Transform, new Vector2(260f, RowHeight), new Vector2(0f, 0.5f), BubbleX);
+        var bubbleObj = StreamLayout.Group(root.Transform, "Bubble", new Vector2(260f, RowHeight), BubbleX);
         var bubbleCg = bubbleObj.AddComponent<FadeGroup>();
         var bubble = bubbleObj.AddComponent<Image>();
         bubble.Sprite = UiKit.Sprite("UI/Comment/FollowerBubble");
@@ -58,7 +59,7 @@ public static class CommentInStreamPrefab
         text.MinSize = 22f;
         text.MaxSize = TextSize;
 
-        var donateObj = LeftAnchored("DonateBubble", root.Transform, new Vector2(DonateBubbleWidth, DonateBubbleHeight), new Vector2(0f, 0.5f), BubbleX);
+        var donateObj = StreamLayout.Group(root.Transform, "DonateBubble", new Vector2(DonateBubbleWidth, DonateBubbleHeight), BubbleX);
         var donateCg = donateObj.AddComponent<FadeGroup>();
         var donateImg = donateObj.AddComponent<Image>();
         donateImg.Sprite = UiKit.Sprite("UI/Donation/Bubble");
@@ -85,15 +86,4 @@ public static class CommentInStreamPrefab
         return comment;
     }
 
-    /// <summary>A child anchored to the middle of the comment's left edge.</summary>
-    private static SceneObject LeftAnchored(string name, Transform parent, Vector2 size, Vector2 pivot, float x)
-    {
-        var o = SceneObject.CreateUI(name, parent);
-        var r = o.RequireRect;
-        r.AnchorMin = r.AnchorMax = new Vector2(0f, 0.5f);
-        r.Pivot = pivot;
-        r.SizeDelta = size;
-        r.AnchoredPosition = new Vector2(x, 0f);
-        return o;
-    }
 }

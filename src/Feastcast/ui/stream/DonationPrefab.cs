@@ -31,8 +31,9 @@ public static class DonationPrefab
         float textX = -Size.X / 2f + textLeft + textWidth / 2f;
         var name = UiKit.Label(root.Transform, "Name", "", 38f, new Vector2(textWidth, 56f), new Vector2(textX, 28f), UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
         name.Wrap = false;
+        // viewer names are authored freely: a long one shrinks rather than running out of the bubble
         name.BestFit = true;
-        name.MinSize = 24f;
+        name.MinSize = 14f;
         name.MaxSize = 38f;
 
         var coin = UiKit.Image(root.Transform, "Coin", "UI/Money/Coin", new Vector2(CoinSize, CoinSize),

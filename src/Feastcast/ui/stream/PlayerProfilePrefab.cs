@@ -3,6 +3,7 @@ using Feastcast.Engine.Core;
 using Feastcast.Engine.UI;
 using Feastcast.Engine.UI.Graphics;
 using Feastcast.UI.Kit;
+using static Feastcast.UI.Stream.StreamLayout;
 
 namespace Feastcast.UI.Stream;
 
@@ -31,49 +32,33 @@ public static class PlayerProfilePrefab
         rect.SizeDelta = Size;
         rect.AnchoredPosition = Margin;
 
-        var avatar = Left(UiKit.Image(root.Transform, "Avatar", null, new Vector2(AvatarPicture, AvatarPicture)), AvatarRing / 2f, 0f, centre: true);
+        var avatar = Picture(root.Transform, "Avatar", null, new Vector2(AvatarPicture, AvatarPicture), AvatarRing / 2f, centre: true);
         avatar.PreserveAspect = true;
-        avatar.RaycastTarget = false;
-        Left(UiKit.Image(root.Transform, "AvatarRing", "UI/AvatarFrame/Streamer", new Vector2(AvatarRing, AvatarRing)), AvatarRing / 2f, 0f, centre: true)
-            .RaycastTarget = false;
+        Picture(root.Transform, "AvatarRing", "UI/AvatarFrame/Streamer", new Vector2(AvatarRing, AvatarRing), AvatarRing / 2f, centre: true);
 
         var day = UiKit.Label(root.Transform, "Day", "DAY 1", 58f, new Vector2(300f, 70f), default, UiKit.White, bold: true, TextAnchor.MiddleLeft);
-        Left(day, ColumnX, 36f);
+        AtLeft(day.Rect, ColumnX, 36f);
         day.OutlineColor = UiKit.Ink;
         day.OutlineWidth = 5f;
         day.Wrap = false;
 
         // day progress: the dark track with the pink fill laid over it, both growing from the left
-        var progress = SceneObject.CreateUI("DayProgress", root.Transform);
-        Place(progress.RequireRect, ColumnX, -34f, new Vector2(300f, BarHeight));
-        var track = UiKit.Image(progress.Transform, "Track", "UI/ProgressBar/Back", new Vector2(300f, BarHeight), sliced: true);
-        LeftEdge(track.Rect, 0f);
-        track.RaycastTarget = false;
-        var fill = UiKit.Image(progress.Transform, "Fill", "UI/ProgressBar/Fill", new Vector2(0f, BarHeight), sliced: true);
-        LeftEdge(fill.Rect, 0f);
-        fill.RaycastTarget = false;
+        var progress = Group(root.Transform, "DayProgress", new Vector2(300f, BarHeight), ColumnX, -34f);
+        Picture(progress.Transform, "Track", "UI/ProgressBar/Back", new Vector2(300f, BarHeight), 0f, sliced: true);
+        var fill = Picture(progress.Transform, "Fill", "UI/ProgressBar/Fill", new Vector2(0f, BarHeight), 0f, sliced: true);
         fill.SceneObject.AddComponent<ProgressFillGuard>().fill = fill;
 
         // live bar: the red badge with the flickering point on its dot, then the viewer count
-        var live = SceneObject.CreateUI("LiveBar", root.Transform);
-        Place(live.RequireRect, ColumnX, -34f, new Vector2(370f, 64f));
-        var badge = UiKit.Image(live.Transform, "Badge", "UI/Live/Badge", new Vector2(150f, 64f), sliced: true);
-        LeftEdge(badge.Rect, 0f);
-        badge.RaycastTarget = false;
-        var point = UiKit.Image(live.Transform, "LivePoint", "UI/Live/Point", new Vector2(40f, 40f));
-        LeftEdge(point.Rect, 12f);
-        point.RaycastTarget = false;
+        var live = Group(root.Transform, "LiveBar", new Vector2(370f, 64f), ColumnX, -34f);
+        Picture(live.Transform, "Badge", "UI/Live/Badge", new Vector2(150f, 64f), 0f, sliced: true);
+        var point = Picture(live.Transform, "LivePoint", "UI/Live/Point", new Vector2(40f, 40f), 12f);
         var liveWord = UiKit.Label(live.Transform, "LiveWord", "LIVE", 34f, new Vector2(90f, 56f), default, UiKit.White, bold: true, TextAnchor.MiddleCenter);
-        LeftEdge(liveWord.Rect, 54f);
+        AtLeft(liveWord.Rect, 54f);
         liveWord.Wrap = false;
-        var viewerBar = UiKit.Image(live.Transform, "ViewerBar", "UI/Live/ViewerBar", new Vector2(206f, 64f), sliced: true);
-        LeftEdge(viewerBar.Rect, 164f);
-        viewerBar.RaycastTarget = false;
-        var eye = UiKit.Image(viewerBar.Transform, "Eye", "UI/Icon/Eye", new Vector2(52f, 39f));
-        LeftEdge(eye.Rect, 20f);
-        eye.RaycastTarget = false;
+        var viewerBar = Picture(live.Transform, "ViewerBar", "UI/Live/ViewerBar", new Vector2(206f, 64f), 164f, sliced: true);
+        Picture(viewerBar.Transform, "Eye", "UI/Icon/Eye", new Vector2(52f, 39f), 20f);
         var viewers = UiKit.Label(viewerBar.Transform, "Viewers", "0", 36f, new Vector2(124f, 56f), default, UiKit.White, bold: true, TextAnchor.MiddleLeft);
-        LeftEdge(viewers.Rect, 78f);
+        AtLeft(viewers.Rect, 78f);
         viewers.Wrap = false;
         viewers.BestFit = true;
         viewers.MinSize = 22f;
@@ -81,9 +66,8 @@ public static class PlayerProfilePrefab
         live.SetActive(false);
 
         var collectionBack = UiKit.IconButton(root.Transform, "BtnCollection", "UI/Button/RoundSky", CollectionSize);
-        Left(collectionBack.TargetGraphic!, Size.X - CollectionSize / 2f, 0f, centre: true);
-        var collectionIcon = UiKit.Image(collectionBack.Transform, "Icon", "UI/Icon/Collection", new Vector2(84f, 84f), new Vector2(0f, 5f));
-        collectionIcon.RaycastTarget = false;
+        AtLeft(collectionBack.TargetGraphic!.Rect, Size.X - CollectionSize / 2f, centre: true);
+        UiKit.Image(collectionBack.Transform, "Icon", "UI/Icon/Collection", new Vector2(84f, 84f), new Vector2(0f, 5f)).RaycastTarget = false;
 
         var profile = root.AddComponent<PlayerProfile>();
         profile.avatarImg = avatar;
@@ -96,30 +80,5 @@ public static class PlayerProfilePrefab
         profile.btnCollection = collectionBack;
         progress.SetActive(false);
         return profile;
-    }
-
-    /// <summary>Anchors a graphic to the left-middle of the header at x (its centre there when asked, else its left edge).</summary>
-    private static T Left<T>(T g, float x, float y, bool centre = false) where T : Graphic
-    {
-        var r = g.Rect;
-        r.AnchorMin = r.AnchorMax = new Vector2(0f, 0.5f);
-        r.Pivot = centre ? new Vector2(0.5f, 0.5f) : new Vector2(0f, 0.5f);
-        r.AnchoredPosition = new Vector2(x, y);
-        return g;
-    }
-
-    private static void Place(UIRect r, float x, float y, Vector2 size)
-    {
-        r.AnchorMin = r.AnchorMax = new Vector2(0f, 0.5f);
-        r.Pivot = new Vector2(0f, 0.5f);
-        r.SizeDelta = size;
-        r.AnchoredPosition = new Vector2(x, y);
-    }
-
-    private static void LeftEdge(UIRect r, float x)
-    {
-        r.AnchorMin = r.AnchorMax = new Vector2(0f, 0.5f);
-        r.Pivot = new Vector2(0f, 0.5f);
-        r.AnchoredPosition = new Vector2(x, 0f);
     }
 }
