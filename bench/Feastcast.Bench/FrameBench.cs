@@ -11,7 +11,8 @@ internal readonly record struct FrameResult(
 /// <summary>Runs frames of a scene through the GPU host and times update and draw apart.</summary>
 internal static class FrameBench
 {
-    private const int Warmup = 120;
+    // steady state: the 50 balls have landed and stopped making new contacts (about 4 s of play)
+    private const int Warmup = 300;
 
     public static FrameResult Measure(bool withContent, int frames)
     {

@@ -21,6 +21,8 @@ public static class Program
         DataPaths.Configure(options.DataDir);
         Log.Info($"data folder: {DataPaths.Root}");
         var gameOptions = new GameEntry.Options { Seed = options.Seed, DeveloperPanel = options.Dev, Offline = options.Offline, Platform = true };
+        // the pictures and sounds are prepared while the window opens
+        GameSetup.PrepareContentInBackground();
         using var host = new DesktopHost(options, runtime => GameEntry.Install(runtime, gameOptions));
         host.Run();
         return 0;

@@ -27,6 +27,21 @@ public static class GameSetup
         UI.Home.HomeScreenPrefab.Register();
     }
 
+    private static Task<PendingAtlas>? _preparedAtlas;
+    private static Task? _preparedSounds;
+
+    /// <summary>
+    /// Starts drawing the sprite atlas and rendering the sounds on worker threads while the host opens its window;
+    /// <see cref="Install"/> then only uploads the pages.
+    /// </summary>
+    public static void PrepareContentInBackground()
+    {
+        SoundPatchLoader.Register();
+        SpriteLoader.Register();
+        _preparedAtlas = Task.Run(() => SpriteAtlasBuilder.Build("", SpriteLoader.Shared));
+        _preparedSounds = Task.Run(SoundPatchLoader.PreloadAll);
+    }
+
     /// <param name="platform">Whether to open the real platform: the store on disk, audio, the log file and the network watch.</param>
     public static void Install(Runtime runtime, GameEntry.Options options, bool platform)
     {
@@ -37,11 +52,14 @@ public static class GameSetup
             Connectivity.Current = new ReachabilityConnectivity();
         }
         SoundPatchLoader.Register();
-        if (platform) SoundPatchLoader.PreloadAll(); // every sound rendered once, on all cores, before play
         SpriteLoader.Register();
         // every picture is rasterised and packed once at start, so nothing uploads during play
-        var atlas = SpriteAtlasBuilder.PreloadFolder("");
+        var pending = _preparedAtlas?.Result ?? SpriteAtlasBuilder.Build("", SpriteLoader.Shared);
+        _preparedAtlas = null;
+        var atlas = SpriteAtlasBuilder.Commit(pending);
         Log.Info("sprites ready: " + atlas);
+        if (_preparedSounds != null) { _preparedSounds.Wait(); _preparedSounds = null; }
+        else if (platform) SoundPatchLoader.PreloadAll(); // every sound rendered once, on all cores, before play
         RemoteServicesManager.LoadSettingsList();
         DataBaseManager.RemoteBoolReader = ZT_Data.GetBoolData;
         SystemCheck.WifiSettingsOpener = Sound.NativeUtils.GoToWifiSetting;
