@@ -167,6 +167,23 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(home.contentCg!.BlocksRaycasts);
     }
 
+    [Theory]
+    [InlineData(2, false, false)]
+    [InlineData(3, false, true)]
+    [InlineData(3, true, false)]     // offered once, whatever the answer was
+    public void The_rating_offer_comes_with_the_home_screen_from_the_third_play_time_once(int playTimes, bool shownBefore, bool offered)
+    {
+        var home = StartHome(() =>
+        {
+            KeyValueStore.SetInt(CONFIG.KEY_NUMBER_CURRENT_PLAY_TIMES, playTimes);
+            if (shownBefore) KeyValueStore.SetInt(CONFIG.KEY_HAS_SHOW_RATE_POPUP, 1);
+        }, secondRun: true);
+        _host.RunSeconds(0.5f);
+        var rate = UIManager.Instance!.ratePop;
+        Assert.Equal(offered, rate.IsAlive() && rate!.SceneObject.ActiveInHierarchy);
+        if (offered) Assert.True(KeyValueStore.HasKey(CONFIG.KEY_HAS_SHOW_RATE_POPUP));
+    }
+
     [Fact]
     public void The_run_marker_is_deleted_at_quit()
     {
