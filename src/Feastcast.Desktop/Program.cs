@@ -21,15 +21,15 @@ public static class Program
         DataPaths.Configure(options.DataDir);
         Log.Info($"data folder: {DataPaths.Root}");
         var gameOptions = new GameEntry.Options { Seed = options.Seed, DeveloperPanel = options.Dev, Offline = options.Offline, Platform = true };
-        // a terminated process (logout, kill) still keeps what was written since the last save
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try { Feastcast.Engine.Storage.KeyValueStore.Save(); }
-            catch (Exception ex) { Log.Exception(ex, "Saving the player store at exit"); }
-        };
         // the pictures and sounds are prepared while the window opens
         GameSetup.PrepareContentInBackground();
         using var host = new DesktopHost(options, runtime => GameEntry.Install(runtime, gameOptions));
+        // a polite termination (logout, service stop, kill) quits like closing the window: every quit step runs and the store is saved
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
+        {
+            ctx.Cancel = true;
+            host.RequestExit();
+        });
         host.Run();
         return 0;
     }

@@ -131,6 +131,7 @@ public sealed class DesktopHost : Game
         if (_awaitingEndFrame) Runtime.EndFrame();
         Runtime.Update(gameTime.ElapsedGameTime.TotalSeconds);
         _awaitingEndFrame = true;
+        if (_exitRequested) { _exitRequested = false; Exit(); }
         if (_options.ExitAfterSeconds is float exit && _running.Elapsed.TotalSeconds >= exit)
         {
             Log.Info($"exiting after {exit} s as asked");
@@ -219,6 +220,11 @@ public sealed class DesktopHost : Game
             Log.Info($"first frame {_sinceWindow.Elapsed.TotalMilliseconds:F0} ms after the window opened");
         }
     }
+
+    private volatile bool _exitRequested;
+
+    /// <summary>Asks the game to quit at the next frame (safe from any thread, e.g. a signal handler).</summary>
+    public void RequestExit() => _exitRequested = true;
 
     /// <summary>Saves what the back buffer shows now as a PNG.</summary>
     public bool SaveScreenshot(string path)

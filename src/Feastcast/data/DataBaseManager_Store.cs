@@ -75,12 +75,11 @@ public sealed partial class DataBaseManager
 
     // ---------- settings ----------
 
-    // a switch the player flips is kept at once, whatever happens to the process next
-    public void SetSoundStatus(int value) => SetAndSave(CONFIG.KEY_SOUND, value);
+    public void SetSoundStatus(int value) => KeyValueStore.SetInt(CONFIG.KEY_SOUND, value);
     public int GetSoundStatus() => KeyValueStore.GetInt(CONFIG.KEY_SOUND, 1);
-    public void SetMusicStatus(int value) => SetAndSave(CONFIG.KEY_MUSIC, value);
+    public void SetMusicStatus(int value) => KeyValueStore.SetInt(CONFIG.KEY_MUSIC, value);
     public int GetMusicStatus() => KeyValueStore.GetInt(CONFIG.KEY_MUSIC, 1);
-    public void SetVibrateStatus(int value) => SetAndSave(CONFIG.KEY_VIBRATE, value);
+    public void SetVibrateStatus(int value) => KeyValueStore.SetInt(CONFIG.KEY_VIBRATE, value);
     public int GetVibrateStatus() => KeyValueStore.GetInt(CONFIG.KEY_VIBRATE, 1);
 
     // ---------- rating ----------
