@@ -14,12 +14,14 @@ internal static class FrameBench
     // steady state: the 50 balls have landed and stopped making new contacts (about 4 s of play)
     private const int Warmup = 300;
 
-    public static FrameResult Measure(bool withContent, int frames)
+    public static FrameResult Measure(bool withContent, int frames) => Measure(rt => BusyScene.Build(rt, withContent), frames);
+
+    public static FrameResult Measure(Action<Feastcast.Engine.Core.Runtime> build, int frames)
     {
         using var host = new GpuTestHost(1080, 1920);
         var runtime = host.Runtime;
         TweenSystem.Install(runtime);
-        BusyScene.Build(runtime, withContent);
+        build(runtime);
         var area = new Microsoft.Xna.Framework.Rectangle(0, 0, host.Width, host.Height);
         var update = new double[frames];
         var draw = new double[frames];

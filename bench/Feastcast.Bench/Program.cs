@@ -16,6 +16,22 @@ if (args.Length > 0 && args[0] == "--show")
     return 0;
 }
 
+if (args.Length > 0 && args[0] == "--streamer")
+{
+    ConsoleLogSink.Enabled = false;
+    var bare = FrameBench.Measure(StreamerScene.BuildEmpty, 1200);
+    var streamer = FrameBench.Measure(StreamerScene.Build, 1200);
+    ConsoleLogSink.Enabled = true;
+    FrameBench.Print("camera", bare);
+    FrameBench.Print("rig", streamer);
+    double frameCost = streamer.MedianTotal - bare.MedianTotal;
+    var cpu = StreamerScene.MeasureCpu(1200);
+    Console.WriteLine($"streamer on the GPU host: {frameCost:F3} ms per frame more than the bare camera (software GL fills its pixels on the CPU)");
+    Console.WriteLine($"streamer skeleton update+draw on the CPU: {cpu.Ms:F3} ms per frame (median), {cpu.Bytes:F1} bytes/frame, {cpu.Quads} quads; " +
+                      $"target < 0.2 ms and 0 bytes: {(cpu.Ms < 0.2 && cpu.Bytes == 0 ? "met" : "NOT met")}");
+    return 0;
+}
+
 int frames = 1200;
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
@@ -23,7 +39,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
     else if (args[i] == "--skip") BusyScene.Skipped = args[i + 1];
     else
     {
-        Console.Error.WriteLine("usage: Feastcast.Bench [--frames N] [--skip rot,tweens,ui,physics] | --show [desktop flags]");
+        Console.Error.WriteLine("usage: Feastcast.Bench [--frames N] [--skip rot,tweens,ui,physics] | --streamer | --show [desktop flags]");
         return 2;
     }
 }
