@@ -81,6 +81,8 @@ public static class MainSceneLayout
         ui.transition = curtain;
         ui.transitionUi = curtain.SceneObject;
 
+        if (scene.HackDay != null) Dev.HackDayPanelPrefab.Build(scene.HackDay);
+
         if (WithServices) new SceneObject("Services", scene.Managers.Transform).AddComponent<ServicesBootstrap>();
     }
 }

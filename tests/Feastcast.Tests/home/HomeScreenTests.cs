@@ -46,11 +46,11 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     /// <summary>Starts the game with a store prepared by <paramref name="prepare"/> and waits for an interactive home screen.</summary>
-    private HomeScreen StartHome(Action? prepare = null, bool secondRun = false)
+    private HomeScreen StartHome(Action? prepare = null, bool secondRun = false, bool dev = false)
     {
         prepare?.Invoke();
         if (secondRun) KeyValueStore.SetInt(HomeScreen.KEY_FIRST_TIME_IN_HOME_SCREEN, 1);
-        GameEntry.Install(_host.Runtime, new GameEntry.Options { Seed = 7 });
+        GameEntry.Install(_host.Runtime, new GameEntry.Options { Seed = 7, DeveloperPanel = dev });
         _host.RunSeconds(10.5f);          // no services in tests: the overlay hides by its own limit
         Assert.False(UIManager.Instance!.IsLoading());
         _host.RunSeconds(2.5f);           // the streamer's start animation hands the touches over
@@ -182,6 +182,21 @@ public sealed class HomeScreenTests : IDisposable
         var rate = UIManager.Instance!.ratePop;
         Assert.Equal(offered, rate.IsAlive() && rate!.SceneObject.ActiveInHierarchy);
         if (offered) Assert.True(KeyValueStore.HasKey(CONFIG.KEY_HAS_SHOW_RATE_POPUP));
+    }
+
+    [Fact]
+    public void The_developer_panel_sets_the_day_and_refreshes_the_header()
+    {
+        var home = StartHome(secondRun: true, dev: true);
+        var field = _host.Runtime.FindObjectOfType<TextField>()!;
+        Tap(field);
+        Engine.Input.TextInput.Feed("3/1");
+        _host.Step();
+        var confirm = field.Transform.Parent!.Find("Confirm")!.SceneObject.GetComponent<Button>()!;
+        Tap(confirm);
+        Assert.Equal(3, DataBaseManager.Instance!.DayOfPlayer);
+        Assert.Equal(1, DataBaseManager.Instance.PlayTimesCompletedInDay);
+        Assert.Equal("DAY 3", home.playerProfile!.dayTxt!.Value);
     }
 
     [Fact]
