@@ -3,7 +3,20 @@ using Feastcast.Engine.Core;
 using Feastcast.Engine.Hosting;
 using Feastcast.Engine.Tweening;
 
-// `--show [desktop flags]` opens the busy scene in the desktop window instead of measuring.
+// `--show [desktop flags]` opens the busy scene in the desktop window instead of measuring;
+// `--show-streamer [desktop flags]` shows every streamer animation in every look.
+if (args.Length > 0 && args[0] == "--show-streamer")
+{
+    if (!CommandLine.TryParse(args[1..], out var options, out var error))
+    {
+        Console.Error.WriteLine(error);
+        return 2;
+    }
+    DataPaths.Configure(options.DataDir);
+    using var desktop = new DesktopHost(options, runtime => { TweenSystem.Install(runtime); StreamerShowcase.Build(runtime); });
+    desktop.Run();
+    return 0;
+}
 if (args.Length > 0 && args[0] == "--show")
 {
     if (!CommandLine.TryParse(args[1..], out var options, out var error))
@@ -11,6 +24,7 @@ if (args.Length > 0 && args[0] == "--show")
         Console.Error.WriteLine(error);
         return 2;
     }
+    DataPaths.Configure(options.DataDir);
     using var desktop = new DesktopHost(options, runtime => { TweenSystem.Install(runtime); BusyScene.Build(runtime); });
     desktop.Run();
     return 0;
