@@ -1,0 +1,113 @@
+"""Regenerates the cooking-game ingredient sprites under content/sprites/Gameplay.
+
+python3 tools/thumbgen/generate.py          write the SVGs named by the gameplay data
+python3 tools/thumbgen/generate.py --check  exit 1 if a committed file differs or is missing
+
+Every `thumbnail` and `image` path of every option in content/data/GameplayData/*.json is drawn
+from the table below (dish, step) -> drawing; an option nobody can draw is an error, so new data
+cannot silently ship without art. Files under Gameplay/ that the data no longer names are removed.
+"""
+import glob
+import json
+import os
+import sys
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, HERE)
+
+import dishes  # noqa: E402
+from shapes import Svg  # noqa: E402
+
+ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
+SPRITES = os.path.join(ROOT, "content", "sprites")
+DATA = os.path.join(ROOT, "content", "data", "GameplayData")
+THUMB = 180
+
+
+def wanted_paths():
+    """(resource path, dish, step, name, kind) for every picture the data names."""
+    out = {}
+    for f in sorted(glob.glob(os.path.join(DATA, "*.json"))):
+        with open(f, encoding="utf-8") as fh:
+            data = json.load(fh)
+        for step in data.get("steps", []):
+            for opt in step.get("options", []):
+                for kind in ("thumbnail", "image"):
+                    p = opt.get(kind)
+                    if not p or not p.startswith("Gameplay/"):
+                        continue
+                    parts = p.split("/")
+                    if parts[1] not in dishes.DONE:
+                        continue
+                    # Gameplay/<Dish>/<Step>/[Thumb/]<Name>
+                    if len(parts) < 4:
+                        raise ValueError("%s: %s path %r is too short" % (os.path.basename(f), kind, p))
+                    out[p] = (parts[1], parts[2], parts[-1], kind)
+    return out
+
+
+def draw(path, dish, step, name, kind):
+    fn = dishes.TABLE.get((dish, step))
+    if fn is None:
+        raise KeyError("no drawing for %s (%s step %s)" % (path, dish, step))
+    if kind == "thumbnail":
+        s = Svg(THUMB, THUMB)
+        fn(s, THUMB / 2, THUMB / 2, 62, name)
+        return s
+    w, h, r = dishes.image_size(dish, step)
+    s = Svg(w, h)
+    dishes.IMAGES.get((dish, step), fn)(s, w / 2, h / 2, r, name)
+    return s
+
+
+def files():
+    out = {}
+    for path, (dish, step, name, kind) in sorted(wanted_paths().items()):
+        out[path + ".svg"] = draw(path, dish, step, name, kind).text()
+    return out
+
+
+def stale(wanted):
+    base = os.path.join(SPRITES, "Gameplay")
+    out = []
+    for dirpath, _, names in os.walk(base):
+        for n in names:
+            rel = os.path.relpath(os.path.join(dirpath, n), SPRITES).replace(os.sep, "/")
+            if n.endswith(".svg") and rel not in wanted:
+                out.append(rel)
+    return sorted(out)
+
+
+def main(argv):
+    want = files()
+    check = "--check" in argv
+    bad = 0
+    for rel, text in want.items():
+        full = os.path.join(SPRITES, rel)
+        old = None
+        if os.path.exists(full):
+            with open(full, encoding="utf-8") as fh:
+                old = fh.read()
+        if old == text:
+            continue
+        bad += 1
+        if check:
+            print("out of date: " + rel)
+        else:
+            os.makedirs(os.path.dirname(full), exist_ok=True)
+            with open(full, "w", encoding="utf-8", newline="\n") as fh:
+                fh.write(text)
+    for rel in stale(want):
+        bad += 1
+        if check:
+            print("not made any more: " + rel)
+        else:
+            os.remove(os.path.join(SPRITES, rel))
+    if check:
+        return 1 if bad else 0
+    print("%d sprites, %d written or removed" % (len(want), bad))
+    return 0
+
+
+if __name__ == "__main__":
+    sys.exit(main(sys.argv[1:]))
