@@ -4,6 +4,10 @@ import math
 import shapes as sh
 from shapes import OUTLINE, blob, grad, heart, num, pts, rrect, star, sw_of
 
+# Thumbnails draw flat layers (buns, patties, fillings) taller than they sit in the dish, so they
+# fill the square; the generator sets this per picture.
+TALL = [1.0]
+
 # ---- colours per option ------------------------------------------------------
 
 SYRUP = {"Strawberry": "#F2405A", "Mango": "#FFB21E", "Melon": "#8EDB5A", "Chocolate": "#8A4B2E",
@@ -56,8 +60,13 @@ def emblem(s, x, y, r, name):
     elif name in ("ThaiTea", "Mala"):
         s.path(star(x, y, r, r * 0.4, 8 if name == "ThaiTea" else 6, round_=0.2), grad("#A0562A"), OUTLINE, sw_of(r))
         s.circle(x, y, r * 0.22, "#E8A05A", None, 0)
-    elif name in ("Fire", "Kimchi"):
+    elif name == "Fire":
         chili(s, x, y, r, "Chili")
+    elif name == "Kimchi":
+        s.path("M%s C%s %s %s C%s %s %s Z" % (pts(x, y + r), pts(x - r * 1.1, y + r * 0.2), pts(x - r * 0.6, y - r),
+                                              pts(x, y - r), pts(x + r * 0.6, y - r), pts(x + r * 1.1, y + r * 0.2),
+                                              pts(x, y + r)), ("#FF9A6A", "#E8503A"), OUTLINE, sw_of(r))
+        s.line(x, y + r * 0.9, x, y - r * 0.6, "#FFF0D8", sw_of(r) * 0.8)
     elif name == "Cheese":
         cheese_wedge(s, x, y, r)
     elif name == "Curry":
@@ -177,16 +186,387 @@ def bingsu_topping(s, cx, cy, r, name):
         raise KeyError(name)
 
 
+# ---- Burger ---------------------------------------------------------------------
+
+def bun_marks(s, cx, y0, hw, name, lower):
+    if name == "Sesame":
+        for k in range(-3, 4):
+            x = cx + k * hw * 0.26
+            y = y0 + (abs(k) * hw * 0.05 if not lower else hw * 0.08)
+            s.ellipse(x, y, hw * 0.045, hw * 0.028, "#FFF6DC", OUTLINE, 1.5,
+                      extra='transform="rotate(%d %s %s)"' % (k * 20, num(x), num(y)))
+    elif name == "Pretzel":
+        for k in range(-2, 3):
+            x = cx + k * hw * 0.32
+            s.path("M%s l%s %s l%s %s Z" % (pts(x, y0), num(hw * 0.05), num(hw * 0.06), num(-hw * 0.1), 0),
+                   "#FFFFFF", OUTLINE, 1.5)
+    elif name == "Brioche":
+        s.path("M%s q%s %s %s 0" % (pts(cx - hw * 0.45, y0 + hw * 0.05), num(hw * 0.45), num(-hw * 0.1), num(hw * 0.9)),
+               "none", sh.darken(BUN[name], 0.3), 3, 0.7)
+
+
+def bottom_bun(s, cx, cy, r, name):
+    c = BUN[name]
+    hw, h = r * 1.15, r * 0.5 * TALL[0]
+    sw = sw_of(r)
+    s.path("M%s L%s Q%s %s %s Q%s %s %s Z"
+           % (pts(cx - hw, cy - h * 0.35), pts(cx + hw, cy - h * 0.35), num(cx + hw), num(cy + h * 0.75), pts(cx + hw * 0.7, cy + h * 0.75),
+              num(cx - hw), num(cy + h * 0.75), pts(cx - hw, cy - h * 0.35)), grad(c), OUTLINE, sw)
+    crumb = {"Charcoal": "#8A8488", "Matcha": "#D8EDB5"}.get(name, "#FFF0CF")
+    s.ellipse(cx, cy - h * 0.35, hw, h * 0.4, grad(crumb, 0.06), OUTLINE, sw)
+    bun_marks(s, cx, cy + h * 0.25, hw, name, True)
+    s.shine(cx - hw * 0.55, cy - h * 0.45, hw * 0.22, h * 0.1, rot=-5)
+
+
+def top_bun(s, cx, cy, r, name):
+    c = BUN[name]
+    hw, h = r * 1.15, r * 0.85 * min(TALL[0], 1.25)
+    sw = sw_of(r)
+    base = cy + h * 0.45
+    s.path("M%s Q%s %s %s Q%s %s %s Q%s %s %s Z"
+           % (pts(cx - hw, base), num(cx - hw), num(base - h * 1.1), pts(cx, base - h * 1.05),
+              num(cx + hw), num(base - h * 1.1), pts(cx + hw, base), num(cx), num(base + h * 0.2), pts(cx - hw, base)),
+           grad(c), OUTLINE, sw)
+    if name == "Pretzel":
+        for k in (-0.35, 0.35):
+            s.path("M%s q%s %s %s %s" % (pts(cx + k * hw - hw * 0.12, base - h * 0.75), num(hw * 0.12), num(h * 0.25),
+                                          num(hw * 0.24), 0), "none", sh.darken(c, 0.35), sw * 0.6)
+    bun_marks(s, cx, base - h * 0.62, hw, name, False)
+    s.shine(cx - hw * 0.5, base - h * 0.72, hw * 0.2, h * 0.1, rot=-25)
+
+
+def patty_slab(s, cx, cy, hw, h, c, bumpy=False):
+    sw = sw_of(hw)
+    if bumpy:
+        s.path(blob(cx, cy, hw, 14, 0.05, ry=h), grad(c), OUTLINE, sw)
+    else:
+        s.path(rrect(cx - hw, cy - h, hw * 2, h * 2, h * 0.9), grad(c), OUTLINE, sw)
+
+
+def patty(s, cx, cy, r, name):
+    hw, h = r * 1.1, r * 0.3 * TALL[0]
+    sw = sw_of(r)
+    if name == "DoubleBeef":
+        patty_slab(s, cx, cy + h * 0.9, hw, h * 0.8, "#8A4A2A")
+        s.path("M%s H%s L%s L%s L%s Z" % (pts(cx - hw * 1.02, cy - h * 0.05), num(cx + hw * 1.02),
+                                          pts(cx + hw * 0.7, cy + h * 0.5), pts(cx + hw * 0.5, cy + h * 0.1),
+                                          pts(cx - hw * 0.9, cy + h * 0.2)), grad("#FFC83D"), OUTLINE, sw * 0.8)
+        patty_slab(s, cx, cy - h * 0.8, hw, h * 0.8, "#8A4A2A")
+        for yy in (cy - h * 0.8, cy + h * 0.9):
+            for k in (-0.4, 0, 0.4):
+                s.line(cx + k * hw - hw * 0.12, yy - h * 0.2, cx + k * hw + hw * 0.12, yy - h * 0.35, "#5A2A18", sw * 0.5, 0.6)
+        s.shine(cx - hw * 0.6, cy - h * 1.2, hw * 0.16, h * 0.12, rot=-5)
+        return
+    if name == "Beef":
+        patty_slab(s, cx, cy, hw, h * 1.1, "#8A4A2A")
+        for k in (-0.5, -0.15, 0.2, 0.55):
+            s.line(cx + k * hw - hw * 0.12, cy + h * 0.2, cx + k * hw + hw * 0.12, cy - h * 0.4, "#4A2416", sw * 0.7, 0.7)
+    elif name == "Chicken":
+        patty_slab(s, cx, cy, hw, h * 1.3, "#F2A83A", bumpy=True)
+        for dx, dy in ((-0.5, 0), (-0.1, -0.4), (0.3, 0.2), (0.6, -0.3), (-0.3, 0.5)):
+            s.circle(cx + dx * hw, cy + dy * h, hw * 0.04, "#C9741E", None, 0)
+    elif name == "Fish":
+        s.path(rrect(cx - hw * 0.95, cy - h * 1.3, hw * 1.9, h * 2.6, h * 0.5), grad("#FFC45E"), OUTLINE, sw)
+        for k in (-0.5, -0.1, 0.3, 0.7):
+            s.path("M%s l%s %s l%s %s" % (pts(cx + k * hw - hw * 0.1, cy - h * 0.6), num(hw * 0.1), num(h * 0.6),
+                                          num(-hw * 0.1), num(h * 0.6)), "none", "#D98A2A", sw * 0.5, 0.7)
+    elif name == "Veggie":
+        patty_slab(s, cx, cy, hw, h * 1.15, "#9CB84A")
+        for dx, dy, c in ((-0.55, -0.2, "#FF8A3D"), (-0.2, 0.3, "#5DBB4A"), (0.15, -0.35, "#FFD23E"),
+                          (0.5, 0.2, "#FF8A3D"), (0.7, -0.3, "#5DBB4A"), (-0.75, 0.35, "#FFD23E")):
+            s.circle(cx + dx * hw, cy + dy * h, hw * 0.07, c, OUTLINE, 1.5)
+    elif name == "Shrimp":
+        for k, a in ((-0.8, -30), (0.8, 30)):
+            x = cx + k * hw
+            s.path("M%s l%s %s l%s %s Z" % (pts(x, cy - h * 0.3), num(k * hw * 0.35), num(-h * 0.9), 0, num(h * 1.2)),
+                   grad("#FF7A4A"), OUTLINE, sw * 0.8)
+        patty_slab(s, cx, cy, hw * 0.92, h * 1.2, "#FF9A5E", bumpy=True)
+        for k in (-0.45, 0, 0.45):
+            s.path("M%s q%s %s %s 0" % (pts(cx + k * hw - hw * 0.15, cy), num(hw * 0.15), num(-h * 0.6), num(hw * 0.3)),
+                   "none", "#FFFFFF", sw * 0.6, 0.8)
+    else:
+        raise KeyError(name)
+    s.shine(cx - hw * 0.6, cy - h * 0.55, hw * 0.16, h * 0.14, rot=-5)
+
+
+def burger_sauce(s, cx, cy, r, name):
+    c, cap = BURGER_SAUCE[name]
+    r *= 1.2 if TALL[0] > 1 else 1.0
+    sh.bottle(s, cx - r * 0.35, cy - r * 0.05, r, c, cap)
+    x, y = cx + r * 0.55, cy + r * 0.55
+    s.path("M%s Q%s %s %s Q%s %s %s Q%s %s %s Z"
+           % (pts(x - r * 0.45, y + r * 0.35), num(x - r * 0.5), num(y - r * 0.05), pts(x - r * 0.05, y - r * 0.1),
+              num(x), num(y - r * 0.5), pts(x + r * 0.12, y - r * 0.25), num(x + r * 0.55), num(y + r * 0.1),
+              pts(x + r * 0.45, y + r * 0.35)), grad(c), OUTLINE, sw_of(r))
+    if name == "Sriracha":
+        chili(s, cx - r * 0.35, cy + r * 0.3, r * 0.28)
+    elif name == "Barbecue":
+        s.path(star(cx - r * 0.35, cy + r * 0.3, r * 0.25, r * 0.12, 5, round_=0.2), "#FFB52E", OUTLINE, 2)
+    elif name == "Mayo":
+        s.path(heart(cx - r * 0.35, cy + r * 0.3, r * 0.2), "#8FD0FF", OUTLINE, 2)
+    s.shine(x - r * 0.2, y + r * 0.05, r * 0.12, r * 0.06, rot=-20)
+
+
+def filling(s, cx, cy, r, name):
+    if TALL[0] > 1 and name in ("Lettuce", "CheeseSlice", "Bacon"):
+        # a thin layer: stretch it up so the thumbnail reads
+        s.group("translate(%s %s) scale(0.92 1.6) translate(%s %s)" % (num(cx), num(cy), num(-cx), num(-cy)))
+        TALL[0] = 1.0
+        filling(s, cx, cy, r, name)
+        TALL[0] = 1.7
+        s.end()
+        return
+    if TALL[0] > 1 and name != "Egg":
+        r *= 1.2
+    hw = r * 1.1
+    sw = sw_of(r)
+    if name == "Lettuce":
+        d = ["M%s" % pts(cx - hw, cy - r * 0.1)]
+        for i in range(8):
+            x = cx - hw + (i + 0.5) * hw / 4
+            d.append("Q%s %s" % (pts(x, cy - r * (0.45 if i % 2 else 0.25)), pts(x + hw / 8, cy - r * 0.15)))
+        d.append("L%s" % pts(cx + hw, cy + r * 0.2))
+        for i in range(8):
+            x = cx + hw - (i + 0.5) * hw / 4
+            d.append("Q%s %s" % (pts(x, cy + r * (0.55 if i % 2 else 0.35)), pts(x - hw / 8, cy + r * 0.3)))
+        s.path(" ".join(d) + " Z", grad("#8EDB5A"), OUTLINE, sw)
+        s.path("M%s Q%s %s" % (pts(cx - hw * 0.8, cy + r * 0.05), pts(cx, cy - r * 0.05), pts(cx + hw * 0.8, cy + r * 0.1)),
+               "none", "#C9F0A0", sw * 0.6)
+        s.shine(cx - hw * 0.5, cy - r * 0.15, hw * 0.14, r * 0.06, rot=-8)
+    elif name in ("Tomato", "Pickle", "Onion"):
+        c = {"Tomato": "#F0403A", "Pickle": "#7CB83A", "Onion": "#E6D2F5"}[name]
+        inner = {"Tomato": "#FF7A6A", "Pickle": "#D4EE8A", "Onion": "#FFFFFF"}[name]
+        for k in (-1, 0, 1):
+            x = cx + k * hw * 0.62
+            rr = r * (0.42 if k else 0.46)
+            s.ellipse(x, cy + (0 if k else -r * 0.05), rr, rr * 0.9, grad(c), OUTLINE, sw)
+            s.ellipse(x, cy + (0 if k else -r * 0.05), rr * 0.72, rr * 0.65, inner, OUTLINE if name == "Onion" else None,
+                      sw * 0.5 if name == "Onion" else 0)
+            if name == "Tomato":
+                for a in range(0, 360, 72):
+                    s.ellipse(x + rr * 0.38 * math.cos(math.radians(a)), cy + rr * 0.34 * math.sin(math.radians(a)),
+                              rr * 0.1, rr * 0.14, "#FFE08A", None, 0)
+            elif name == "Pickle":
+                for a in range(0, 360, 60):
+                    s.circle(x + rr * 0.4 * math.cos(math.radians(a)), cy + rr * 0.36 * math.sin(math.radians(a)),
+                             rr * 0.07, "#7CB83A", None, 0)
+            else:
+                s.ellipse(x, cy, rr * 0.45, rr * 0.4, "none", "#C9A8E8", sw * 0.5)
+        s.shine(cx - r * 0.2, cy - r * 0.3, r * 0.12, r * 0.06, rot=-25)
+    elif name == "CheeseSlice":
+        s.path("M%s H%s V%s L%s L%s L%s V%s L%s L%s Z"
+               % (pts(cx - hw, cy - r * 0.3), num(cx + hw), num(cy + r * 0.1), pts(cx + hw * 0.8, cy + r * 0.55),
+                  pts(cx + hw * 0.6, cy + r * 0.15), pts(cx - hw * 0.2, cy + r * 0.15), num(cy + r * 0.45),
+                  pts(cx - hw * 0.4, cy + r * 0.15), pts(cx - hw, cy + r * 0.15)), grad("#FFD23E"), OUTLINE, sw)
+        s.shine(cx - hw * 0.6, cy - r * 0.12, hw * 0.2, r * 0.05, rot=0)
+    elif name == "Bacon":
+        for k in (-0.28, 0.28):
+            y = cy + k * r
+            d = ("M%s Q%s %s %s T%s T%s V%s Q%s %s %s T%s T%s Z"
+                 % (pts(cx - hw, y - r * 0.15), num(cx - hw * 0.66), num(y - r * 0.4), pts(cx - hw * 0.33, y - r * 0.15),
+                    pts(cx + hw * 0.33, y - r * 0.15), pts(cx + hw, y - r * 0.15), num(y + r * 0.12),
+                    num(cx + hw * 0.66), num(y - r * 0.13), pts(cx + hw * 0.33, y + r * 0.12),
+                    pts(cx - hw * 0.33, y + r * 0.12), pts(cx - hw, y + r * 0.12)))
+            s.path(d, grad("#D9503A"), OUTLINE, sw * 0.9)
+            s.path("M%s Q%s %s %s T%s T%s" % (pts(cx - hw * 0.9, y - r * 0.02), num(cx - hw * 0.6), num(y - r * 0.22),
+                                               pts(cx - hw * 0.3, y - r * 0.02), pts(cx + hw * 0.3, y - r * 0.02),
+                                               pts(cx + hw * 0.9, y - r * 0.02)), "none", "#FFD8C8", sw * 0.6)
+        s.shine(cx - hw * 0.5, cy - r * 0.5, hw * 0.12, r * 0.04, rot=-20)
+    elif name == "Egg":
+        fried_egg(s, cx, cy, r)
+    else:
+        raise KeyError(name)
+
+
+def fried_egg(s, cx, cy, r):
+    sw = sw_of(r)
+    s.path(blob(cx, cy, r * 1.05, 7, 0.09, ry=r * 0.72), grad("#FFFFFF", 0.06), OUTLINE, sw)
+    s.circle(cx + r * 0.1, cy - r * 0.05, r * 0.36, grad("#FFC83D"), OUTLINE, sw)
+    s.shine(cx - r * 0.02, cy - r * 0.17, r * 0.12, r * 0.07, rot=-30, opacity=0.85)
+
+
+# ---- Curry -----------------------------------------------------------------------
+
+def chunk(s, x, y, r, c, kind):
+    if kind == "cube":
+        s.path(rrect(x - r, y - r * 0.8, r * 2, r * 1.6, r * 0.4), grad(c), OUTLINE, 2.5)
+    elif kind == "shrimp":
+        s.path("M%s A%s %s 0 1 1 %s" % (pts(x - r, y), num(r), num(r), pts(x + r * 0.2, y + r * 0.9)), "none", OUTLINE, r * 0.9)
+        s.path("M%s A%s %s 0 1 1 %s" % (pts(x - r, y), num(r), num(r), pts(x + r * 0.2, y + r * 0.9)), "none", c, r * 0.6)
+    elif kind == "pea":
+        s.circle(x, y, r * 0.6, grad(c), OUTLINE, 2)
+    elif kind == "cutlet":
+        s.path(rrect(x - r * 1.6, y - r * 0.6, r * 3.2, r * 1.2, r * 0.4), grad(c), OUTLINE, 3)
+        for k in (-0.8, 0, 0.8):
+            s.line(x + k * r, y - r * 0.6, x + k * r, y + r * 0.6, OUTLINE, 2)
+
+
+CURRY_BITS = {"Japanese": (("#FF8A3D", "cube"), ("#FFE08A", "cube")), "Green": (("#FFFFFF", "cube"), ("#5DBB4A", "pea")),
+              "Red": (("#FFE08A", "cube"), ("#5DBB4A", "pea")), "Butter": (("#FFF6DC", "cube"), ("#F0E0C0", "cube")),
+              "Katsu": (("#F2A83A", "cutlet"),), "Vegetable": (("#FF8A3D", "cube"), ("#5DBB4A", "pea")),
+              "Beef": (("#6E3620", "cube"), ("#8A4A2A", "cube")), "Seafood": (("#FF8A5E", "shrimp"), ("#FFFFFF", "cube"))}
+
+
+def curry_bowl(s, cx, cy, r, name):
+    r *= 1.15
+    sh.bowl(s, cx, cy + r * 0.1, r, CURRY[name])
+    bits = CURRY_BITS[name]
+    spots = ((-0.45, -0.05), (0.35, 0.05), (0.0, -0.12), (0.6, -0.1), (-0.15, 0.08))
+    for i, (dx, dy) in enumerate(spots):
+        c, kind = bits[i % len(bits)]
+        if kind == "cutlet" and i:
+            continue
+        chunk(s, cx + dx * r * 0.9, cy + dy * r * 0.9, r * (0.24 if kind == "cutlet" else 0.12), c, kind)
+    if name == "Butter":
+        s.path("M%s q%s %s %s 0 t%s 0" % (pts(cx - r * 0.6, cy - r * 0.02), num(r * 0.3), num(-r * 0.15), num(r * 0.6),
+                                           num(r * 0.6)), "none", "#FFFFFF", 4, 0.8)
+    elif name == "Green":
+        sh.leaf(s, cx + r * 0.25, cy - r * 0.15, r * 0.35, -20, "#4FAE45")
+
+
+def curry_topping(s, cx, cy, r, name):
+    sw = sw_of(r)
+    if name == "FriedEgg":
+        fried_egg(s, cx, cy, r)
+    elif name == "Tonkatsu":
+        for k in (-1, 0, 1):
+            x = cx + k * r * 0.55
+            s.path(rrect(x - r * 0.26, cy - r * 0.7, r * 0.52, r * 1.4, r * 0.18), grad("#F2A83A"), OUTLINE, sw,
+                   extra='transform="rotate(12 %s %s)"' % (num(x), num(cy)))
+            s.rect(x - r * 0.26, cy - r * 0.7, r * 0.12, r * 1.4, r * 0.06, "#FFF0D8", None, 0,
+                   extra='transform="rotate(12 %s %s)"' % (num(x), num(cy)))
+        s.shine(cx - r * 0.6, cy - r * 0.4, r * 0.05, r * 0.18, rot=12)
+    elif name == "Pickles":
+        s.path(blob(cx, cy + r * 0.15, r * 0.9, 9, 0.1, ry=r * 0.55), grad("#F0506A"), OUTLINE, sw)
+        for dx, dy in ((-0.4, 0.05), (0.2, -0.1), (0.5, 0.3), (-0.1, 0.4)):
+            s.path(rrect(cx + dx * r - r * 0.12, cy + dy * r - r * 0.06, r * 0.24, r * 0.12, r * 0.05), "#C9283E", None, 0)
+        s.shine(cx - r * 0.45, cy - r * 0.1, r * 0.16, r * 0.07, rot=-20)
+    elif name == "ShrimpTempura":
+        x, y = cx - r * 0.1, cy + r * 0.1
+        s.path("M%s l%s %s l%s %s Z" % (pts(x + r * 0.7, y - r * 0.45), num(r * 0.45), num(-r * 0.4), num(-r * 0.05), num(r * 0.7)),
+               grad("#FF5A3A"), OUTLINE, sw)
+        s.path(blob(x, y, r * 0.85, 11, 0.1, ry=r * 0.42), grad("#FFC45E"), OUTLINE, sw,
+               extra='transform="rotate(-25 %s %s)"' % (num(x), num(y)))
+        s.shine(x - r * 0.4, y - r * 0.05, r * 0.2, r * 0.07, rot=-25)
+    elif name == "Cheese":
+        cheese_wedge(s, cx, cy, r * 0.9)
+        s.shine(cx - r * 0.5, cy + r * 0.05, r * 0.15, r * 0.05, rot=-5)
+    elif name == "Coriander":
+        for a, c in ((-60, "#6CC04A"), (-120, "#5DBB4A"), (-90, "#7CD46A"), (-20, "#6CC04A"), (-160, "#6CC04A")):
+            x = cx + r * 0.55 * math.cos(math.radians(a))
+            y = cy + r * 0.25 + r * 0.55 * math.sin(math.radians(a))
+            s.path(blob(x, y, r * 0.3, 3, 0.25, phase=math.radians(a)), grad(c), OUTLINE, sw * 0.8)
+            s.line(cx, cy + r * 0.7, x, y, "#4F9A35", sw * 0.6)
+        s.shine(cx - r * 0.3, cy - r * 0.45, r * 0.1, r * 0.05, rot=-30)
+    elif name == "BoiledEgg":
+        for k in (-1, 1):
+            x = cx + k * r * 0.5
+            s.ellipse(x, cy, r * 0.45, r * 0.62, grad("#FFFFFF", 0.06), OUTLINE, sw)
+            s.circle(x, cy + r * 0.05, r * 0.24, grad("#FFB52E"), OUTLINE, sw * 0.6)
+        s.shine(cx - r * 0.75, cy - r * 0.3, r * 0.06, r * 0.15, rot=15)
+    elif name == "Naan":
+        d = ("M%s C%s %s %s C%s %s %s Z" % (pts(cx - r, cy + r * 0.4), pts(cx - r * 1.1, cy - r * 0.6), pts(cx + r * 0.2, cy - r * 0.9),
+                                            pts(cx + r * 1.05, cy - r * 0.55), pts(cx + r * 0.7, cy + r * 0.3),
+                                            pts(cx - r * 0.2, cy + r * 0.8), pts(cx - r, cy + r * 0.4)))
+        s.path(d, grad("#F8D49A"), OUTLINE, sw)
+        for dx, dy in ((-0.5, 0), (0, -0.35), (0.45, -0.3), (-0.1, 0.2), (0.3, 0.05)):
+            s.ellipse(cx + dx * r, cy + dy * r, r * 0.1, r * 0.07, "#C9843A", None, 0)
+        s.shine(cx - r * 0.6, cy - r * 0.15, r * 0.1, r * 0.2, rot=30)
+    else:
+        raise KeyError(name)
+
+
+# ---- Spicy noodle ----------------------------------------------------------------
+
+def noodle_sauce(s, cx, cy, r, name):
+    c = NOODLE_SAUCE[name]
+    sh.bowl(s, cx - r * 0.15, cy + r * 0.1, r * 0.95, c, ("#FFFFFF", "#E6E6EE") if name != "Rose" else ("#FFF0F5", "#F2D8E4"))
+    # noodles peeking from the sauce
+    for k in (-0.4, -0.1, 0.2):
+        s.path("M%s q%s %s %s 0" % (pts(cx - r * 0.15 + k * r, cy + r * 0.02), num(r * 0.12), num(-r * 0.12), num(r * 0.24)),
+               "none", "#FFE8A8", 3)
+    if name == "Carbonara":
+        for dx in (-0.45, 0.05):
+            s.rect(cx + dx * r, cy - r * 0.1, r * 0.14, r * 0.08, 2, "#E0605A", None, 0)
+    emblem(s, cx + r * 0.75, cy - r * 0.55, r * 0.3, name)
+
+
+def noodle_topping(s, cx, cy, r, name):
+    sw = sw_of(r)
+    if name == "Egg":
+        s.ellipse(cx, cy, r * 0.85, r * 0.68, grad("#FFFFFF", 0.06), OUTLINE, sw)
+        s.path(blob(cx, cy, r * 0.45, 6, 0.06, ry=r * 0.38), grad("#FF9A1E"), OUTLINE, sw * 0.6)
+        s.shine(cx - r * 0.5, cy - r * 0.3, r * 0.16, r * 0.08, rot=-30)
+    elif name == "Seaweed":
+        for k in (-1, 1):
+            x = cx + k * r * 0.3
+            s.path(rrect(x - r * 0.4, cy - r * 0.8, r * 0.8, r * 1.6, r * 0.1), grad("#3E5A44"), OUTLINE, sw,
+                   extra='transform="rotate(%d %s %s)"' % (k * 8, num(x), num(cy)))
+        for k in (-0.4, 0, 0.4):
+            s.line(cx - r * 0.55, cy + k * r, cx + r * 0.55, cy + k * r + r * 0.05, "#5F8A66", sw * 0.4, 0.6)
+        s.shine(cx - r * 0.5, cy - r * 0.55, r * 0.05, r * 0.15, rot=10, opacity=0.55)
+    elif name == "Sesame":
+        s.path(blob(cx, cy + r * 0.3, r * 0.9, 9, 0.08, ry=r * 0.4), grad("#FFF0CF", 0.06), OUTLINE, sw)
+        for i in range(14):
+            a = 2.399 * i
+            rr = 0.75 * math.sqrt((i + 0.5) / 14)
+            x, y = cx + r * rr * math.cos(a), cy + r * 0.3 + r * rr * 0.4 * math.sin(a)
+            s.ellipse(x, y, r * 0.08, r * 0.05, "#FFF6E0" if i % 3 else "#3A2A24", OUTLINE, 1.5,
+                      extra='transform="rotate(%d %s %s)"' % ((i * 53) % 180, num(x), num(y)))
+        s.shine(cx - r * 0.45, cy + r * 0.05, r * 0.14, r * 0.05, rot=-10)
+    elif name == "GreenOnion":
+        for dx, dy in ((-0.5, 0.3), (0.0, 0.4), (0.5, 0.3), (-0.25, -0.15), (0.25, -0.15), (0.0, -0.6)):
+            x, y = cx + dx * r, cy + dy * r
+            s.circle(x, y, r * 0.24, grad("#7CD46A"), OUTLINE, sw * 0.8)
+            s.circle(x, y, r * 0.11, "#E8F8D8", None, 0)
+        s.shine(cx - r * 0.65, cy + r * 0.15, r * 0.08, r * 0.04, rot=-30)
+    elif name == "Sausage":
+        for k in (-1, 0, 1):
+            x = cx + k * r * 0.55
+            s.ellipse(x, cy + abs(k) * r * 0.15, r * 0.34, r * 0.3, grad("#E8705A"), OUTLINE, sw)
+            s.ellipse(x, cy + abs(k) * r * 0.15, r * 0.22, r * 0.19, "#FFB8A0", None, 0)
+        s.shine(cx - r * 0.7, cy, r * 0.07, r * 0.04, rot=-30)
+    elif name == "FishCake":
+        s.path(blob(cx, cy, r * 0.8, 12, 0.05), grad("#FFFFFF", 0.06), OUTLINE, sw)
+        d = ["M%s" % pts(cx, cy)]
+        for i in range(1, 30):
+            a = i * 0.4
+            rr = r * 0.6 * i / 30
+            d.append("L%s" % pts(cx + rr * math.cos(a), cy + rr * math.sin(a)))
+        s.path(" ".join(d), "none", "#FF7AA0", sw)
+        s.shine(cx - r * 0.45, cy - r * 0.45, r * 0.14, r * 0.07, rot=-40)
+    elif name == "CheeseSlice":
+        x0, y0, w = cx - r * 0.75, cy - r * 0.75, r * 1.5
+        s.path("M%s H%s V%s Q%s %s %s V%s H%s Z" % (pts(x0, y0), num(x0 + w), num(y0 + w * 0.7),
+                                                   num(x0 + w), num(y0 + w * 1.05), pts(x0 + w * 0.8, y0 + w * 0.85),
+                                                   num(y0 + w), num(x0)), grad("#FFD23E"), OUTLINE, sw,
+               extra='transform="rotate(-8 %s %s)"' % (num(cx), num(cy)))
+        s.shine(cx - r * 0.45, cy - r * 0.45, r * 0.15, r * 0.07, rot=-40)
+    elif name == "Chili":
+        chili(s, cx - r * 0.2, cy, r * 0.75)
+        for dx, dy in ((0.6, -0.5), (0.75, 0.1), (0.45, 0.55)):
+            s.ellipse(cx + dx * r, cy + dy * r, r * 0.1, r * 0.07, "#F0302A", OUTLINE, 1.5)
+    else:
+        raise KeyError(name)
+
+
 TABLE = {
     ("Tanghulu", "Fruit"): fruit, ("Tanghulu", "Sugar"): sugar,
     ("Bingsu", "Syrup"): syrup, ("Bingsu", "Fruit"): fruit, ("Bingsu", "Topping"): bingsu_topping,
+    ("Burger", "Bun"): bottom_bun, ("Burger", "TopBun"): top_bun, ("Burger", "Patty"): patty,
+    ("Burger", "Sauce"): burger_sauce, ("Burger", "Filling"): filling,
+    ("Curry", "Curry"): curry_bowl, ("Curry", "Topping"): curry_topping,
+    ("SpicyNoodle", "Sauce"): noodle_sauce, ("SpicyNoodle", "Topping"): noodle_topping,
 }
 IMAGES = {}
 SIZES = {("Tanghulu", "Fruit"): (160, 160, 62), ("Tanghulu", "Sugar"): (170, 170, 66),
-         ("Bingsu", "Fruit"): (160, 160, 60), ("Bingsu", "Topping"): (220, 200, 80)}
+         ("Bingsu", "Fruit"): (160, 160, 60), ("Bingsu", "Topping"): (220, 200, 80),
+         ("Burger", "Bun"): (380, 150, 150), ("Burger", "TopBun"): (380, 200, 150), ("Burger", "Patty"): (380, 150, 150),
+         ("Burger", "Filling"): (400, 150, 160), ("Curry", "Topping"): (240, 220, 90),
+         ("SpicyNoodle", "Topping"): (220, 200, 80)}
 
 
 def image_size(dish, step):
     """Canvas width, height and drawing scale of an in-dish picture."""
     return SIZES.get((dish, step), (220, 220, 80))
-DONE = {"Tanghulu", "Bingsu"}
+DONE = {"Tanghulu", "Bingsu", "Burger", "Curry", "SpicyNoodle"}

@@ -52,10 +52,12 @@ def draw(path, dish, step, name, kind):
         raise KeyError("no drawing for %s (%s step %s)" % (path, dish, step))
     if kind == "thumbnail":
         s = Svg(THUMB, THUMB)
+        dishes.TALL[0] = 1.7
         fn(s, THUMB / 2, THUMB / 2, 62, name)
         return s
     w, h, r = dishes.image_size(dish, step)
     s = Svg(w, h)
+    dishes.TALL[0] = 1.0
     dishes.IMAGES.get((dish, step), fn)(s, w / 2, h / 2, r, name)
     return s
 
