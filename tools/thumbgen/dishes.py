@@ -550,6 +550,377 @@ def noodle_topping(s, cx, cy, r, name):
         raise KeyError(name)
 
 
+# ---- Ice cream -------------------------------------------------------------------
+
+FLAVOUR_BITS = {"Chocolate": "#5A2E1A", "Mint": "#4A2E24", "Cookie": "#5A3A31", "Vanilla": "#8A5A2A"}
+
+
+def cone(s, cx, top, r):
+    sw = sw_of(r)
+    s.path("M%s L%s L%s Z" % (pts(cx - r * 0.72, top), pts(cx, top + r * 1.5), pts(cx + r * 0.72, top)),
+           grad("#F6C27A"), OUTLINE, sw)
+    for k in (0.3, 0.7):
+        s.line(cx - r * 0.72 * (1 - k), top + r * 1.5 * k, cx + r * 0.35 * (1 - k), top, "#C98A3A", sw * 0.5, 0.7)
+        s.line(cx + r * 0.72 * (1 - k), top + r * 1.5 * k, cx - r * 0.35 * (1 - k), top, "#C98A3A", sw * 0.5, 0.7)
+
+
+def flavour(s, cx, cy, r, name):
+    cone(s, cx - r * 0.12, cy + r * 0.15, r * 0.85)
+    scoop_ball(s, cx - r * 0.12, cy - r * 0.15, r * 0.78, FLAVOUR[name], FLAVOUR_BITS.get(name))
+    x, y, er = cx + r * 0.78, cy + r * 0.72, r * 0.32
+    if name in ("Vanilla",):
+        s.path(star(x, y, er, er * 0.5, 5, round_=0.25), grad("#FFF6DC"), OUTLINE, sw_of(er))
+        s.circle(x, y, er * 0.2, "#FFD23E", None, 0)
+    elif name == "Mint":
+        sh.leaf(s, x - er, y + er * 0.3, er * 2, -35, "#5ED3A0")
+    elif name == "Cookie":
+        s.circle(x, y, er, grad("#D9A060"), OUTLINE, sw_of(er))
+        for dx, dy in ((-0.4, -0.2), (0.3, -0.35), (0.1, 0.35)):
+            s.circle(x + dx * er, y + dy * er, er * 0.15, OUTLINE, None, 0)
+    else:
+        emblem(s, x, y, er, name)
+
+
+def gummy_bear(s, cx, cy, r):
+    sw = sw_of(r)
+    c = grad("#FF5A7A")
+    for dx in (-0.38, 0.38):
+        s.circle(cx + dx * r, cy - r * 0.72, r * 0.2, c, OUTLINE, sw)
+    s.ellipse(cx, cy + r * 0.35, r * 0.5, r * 0.55, c, OUTLINE, sw)
+    for dx, dy in ((-0.5, 0.15), (0.5, 0.15), (-0.35, 0.85), (0.35, 0.85)):
+        s.circle(cx + dx * r, cy + dy * r, r * 0.17, c, OUTLINE, sw)
+    s.ellipse(cx, cy + r * 0.35, r * 0.5, r * 0.55, c, None, 0)
+    s.circle(cx, cy - r * 0.4, r * 0.42, c, OUTLINE, sw)
+    for dx in (-0.15, 0.15):
+        s.circle(cx + dx * r, cy - r * 0.45, r * 0.05, OUTLINE, None, 0)
+    s.shine(cx - r * 0.2, cy - r * 0.6, r * 0.12, r * 0.06, rot=-30)
+
+
+def lollipop(s, cx, cy, r):
+    sw = sw_of(r)
+    s.rect(cx - r * 0.07, cy, r * 0.14, r * 1.05, r * 0.07, "#FFFFFF", OUTLINE, sw * 0.8)
+    s.circle(cx, cy - r * 0.3, r * 0.65, grad("#FFE275"), OUTLINE, sw)
+    d = ["M%s" % pts(cx, cy - r * 0.3)]
+    for i in range(1, 36):
+        a = i * 0.42
+        rr = r * 0.6 * i / 36
+        d.append("L%s" % pts(cx + rr * math.cos(a), cy - r * 0.3 + rr * math.sin(a)))
+    s.path(" ".join(d), "none", "#FF5A8A", sw * 1.3)
+    s.shine(cx - r * 0.35, cy - r * 0.65, r * 0.15, r * 0.08, rot=-40)
+
+
+def marshmallow(s, cx, cy, r):
+    for dx, dy, c in ((-0.35, 0.25, "#FFFFFF"), (0.35, 0.3, "#FFD3E2"), (0.0, -0.3, "#FFFFFF")):
+        x, y = cx + dx * r, cy + dy * r
+        s.path(rrect(x - r * 0.38, y - r * 0.4, r * 0.76, r * 0.8, r * 0.3), grad(c, 0.08), OUTLINE, sw_of(r))
+        s.ellipse(x, y - r * 0.3, r * 0.36, r * 0.1, sh.lighten(c, 0.5), OUTLINE, sw_of(r) * 0.5)
+    s.shine(cx - r * 0.15, cy - r * 0.1, r * 0.05, r * 0.14, rot=0)
+
+
+def macaron(s, cx, cy, r):
+    sw = sw_of(r)
+    c = "#B9E8D2"
+    s.path(rrect(cx - r * 0.85, cy + r * 0.05, r * 1.7, r * 0.5, r * 0.25), grad(c), OUTLINE, sw)
+    s.path(rrect(cx - r * 0.8, cy - r * 0.15, r * 1.6, r * 0.3, r * 0.15), grad("#FFF6E8", 0.05), OUTLINE, sw * 0.8)
+    s.path("M%s Q%s %s %s Z" % (pts(cx - r * 0.85, cy - r * 0.1), num(cx), num(cy - r * 0.95), pts(cx + r * 0.85, cy - r * 0.1)),
+           grad(c), OUTLINE, sw)
+    s.shine(cx - r * 0.4, cy - r * 0.4, r * 0.2, r * 0.08, rot=-12)
+
+
+def candy_cane(s, cx, cy, r):
+    d = "M%s L%s A%s %s 0 0 1 %s L%s" % (pts(cx - r * 0.1, cy + r), pts(cx - r * 0.1, cy - r * 0.35), num(r * 0.4),
+                                          num(r * 0.4), pts(cx + r * 0.7, cy - r * 0.35), pts(cx + r * 0.7, cy - r * 0.1))
+    s.path(d, "none", OUTLINE, r * 0.42)
+    s.path(d, "none", "#FFFFFF", r * 0.3)
+    s.path(d, "none", "#F0304A", r * 0.3, extra='stroke-dasharray="%s %s"' % (num(r * 0.18), num(r * 0.18)))
+    s.shine_stroke("M%s L%s" % (pts(cx - r * 0.16, cy + r * 0.7), pts(cx - r * 0.16, cy - r * 0.25)), r * 0.06, 0.7)
+
+
+def jelly_bean(s, cx, cy, r):
+    for dx, dy, a, c in ((-0.45, 0.3, 30, "#FF6F79"), (0.45, 0.35, -20, "#FFD23E"), (0.0, -0.35, 10, "#7CD46A"),
+                         (0.55, -0.45, 60, "#A86BE8")):
+        x, y = cx + dx * r, cy + dy * r
+        d = ("M%s C%s %s %s C%s %s %s C%s %s %s Z"
+             % (pts(x - r * 0.4, y), pts(x - r * 0.4, y - r * 0.35), pts(x, y - r * 0.3), pts(x + r * 0.05, y - r * 0.12),
+                pts(x + r * 0.1, y - r * 0.3), pts(x + r * 0.42, y - r * 0.3), pts(x + r * 0.42, y),
+                pts(x + r * 0.42, y + r * 0.3), pts(x - r * 0.4, y + r * 0.35), pts(x - r * 0.4, y)))
+        s.path(d, grad(c), OUTLINE, sw_of(r) * 0.8, extra='transform="rotate(%d %s %s)"' % (a, num(x), num(y)))
+        s.shine(x - r * 0.2, y - r * 0.08, r * 0.08, r * 0.04, rot=a - 10)
+
+
+def candy(s, cx, cy, r, name):
+    {"GummyBear": gummy_bear, "Lollipop": lollipop, "Marshmallow": marshmallow, "Macaron": macaron,
+     "CandyCane": candy_cane, "JellyBean": jelly_bean}[name](s, cx, cy, r)
+
+
+def sprinkles(s, cx, cy, r):
+    s.path(blob(cx, cy + r * 0.35, r * 0.95, 9, 0.06, ry=r * 0.45), grad("#FFF6E8", 0.05), OUTLINE, sw_of(r))
+    cols = ("#FF6F79", "#FFD23E", "#6CB8F5", "#7CD46A", "#A86BE8", "#FF9EC2")
+    for i in range(16):
+        a = 2.399 * i
+        rr = 0.8 * math.sqrt((i + 0.5) / 16)
+        x, y = cx + r * rr * math.cos(a), cy + r * 0.3 + r * rr * 0.42 * math.sin(a) - r * 0.05
+        s.rect(x - r * 0.1, y - r * 0.035, r * 0.2, r * 0.07, r * 0.035, cols[i % 6], None, 0,
+               extra='transform="rotate(%d %s %s)"' % ((i * 67) % 180, num(x), num(y)))
+    s.shine(cx - r * 0.55, cy + r * 0.1, r * 0.14, r * 0.05, rot=-10)
+
+
+def drip(s, cx, cy, r, c):
+    """A puddle of sauce with runs down its front."""
+    d = ("M%s Q%s %s %s Q%s %s %s V%s Q%s %s %s V%s Q%s %s %s V%s Q%s %s %s V%s Q%s %s %s Z"
+         % (pts(cx - r, cy - r * 0.1), num(cx - r), num(cy - r * 0.7), pts(cx, cy - r * 0.7), num(cx + r), num(cy - r * 0.7),
+            pts(cx + r, cy - r * 0.1), num(cy + r * 0.2), num(cx + r * 0.85), num(cy + r * 0.35), pts(cx + r * 0.7, cy + r * 0.2),
+            num(cy + r * 0.05), num(cx + r * 0.45), num(cy - r * 0.05), pts(cx + r * 0.2, cy + r * 0.1),
+            num(cy + r * 0.6), num(cx), num(cy + r * 0.8), pts(cx - r * 0.2, cy + r * 0.6),
+            num(cy + r * 0.15), num(cx - r * 0.6), num(cy), pts(cx - r, cy + r * 0.15)))
+    s.path(d, grad(c), OUTLINE, sw_of(r))
+    s.shine(cx - r * 0.5, cy - r * 0.35, r * 0.22, r * 0.08, rot=-10)
+
+
+def wafer(s, cx, cy, r):
+    sw = sw_of(r)
+    for k, a in ((-1, -18), (1, 12)):
+        x = cx + k * r * 0.3
+        s.path(rrect(x - r * 0.2, cy - r * 0.9, r * 0.4, r * 1.8, r * 0.12), grad("#F2C07A"), OUTLINE, sw,
+               extra='transform="rotate(%d %s %s)"' % (a, num(x), num(cy)))
+        for j in (-0.5, -0.15, 0.2, 0.55):
+            s.line(x - r * 0.18, cy + j * r, x + r * 0.18, cy + j * r, "#C98A3A", sw * 0.5, 0.8)
+    s.shine(cx - r * 0.45, cy - r * 0.3, r * 0.05, r * 0.25, rot=-18)
+
+
+def whipped(s, cx, cy, r):
+    sw = sw_of(r)
+    for i, (w, y) in enumerate(((0.9, 0.55), (0.68, 0.1), (0.45, -0.3))):
+        s.path(blob(cx, cy + y * r, w * r, 7, 0.08, ry=r * 0.32), grad("#FFFFFF", 0.07), OUTLINE, sw)
+    s.path("M%s Q%s %s %s Q%s %s %s Z" % (pts(cx - r * 0.28, cy - r * 0.4), num(cx - r * 0.1), num(cy - r * 0.9),
+                                          pts(cx + r * 0.15, cy - r * 1.0), num(cx + r * 0.1), num(cy - r * 0.6),
+                                          pts(cx + r * 0.3, cy - r * 0.4)), grad("#FFFFFF", 0.07), OUTLINE, sw)
+    s.shine(cx - r * 0.45, cy + r * 0.4, r * 0.2, r * 0.07, rot=-10)
+
+
+def ice_topping(s, cx, cy, r, name):
+    if name == "Sprinkles":
+        sprinkles(s, cx, cy, r)
+    elif name == "ChocolateSauce":
+        sh.bottle(s, cx - r * 0.45, cy - r * 0.2, r * 0.8, "#7A4226", "#FF8DB4")
+        drip(s, cx + r * 0.4, cy + r * 0.5, r * 0.55, "#6E3A22")
+    elif name == "Caramel":
+        sh.jug(s, cx - r * 0.25, cy - r * 0.15, r * 0.75, "#E8A03A")
+        drip(s, cx + r * 0.45, cy + r * 0.6, r * 0.5, "#F0A83A")
+    elif name == "Wafer":
+        wafer(s, cx, cy, r)
+    elif name == "Cherry":
+        sh.cherry(s, cx, cy + r * 0.1, r * 0.95)
+    elif name == "WhippedCream":
+        whipped(s, cx, cy, r)
+    else:
+        raise KeyError(name)
+
+
+# ---- Boba tea ------------------------------------------------------------------
+
+def cup_body(s, cx, cy, r, c, style):
+    sw = sw_of(r)
+    top, bot = cy - r * 0.85, cy + r * 0.95
+    tw, bw = r * 0.72, r * 0.5
+    if style in (2, 5):
+        tw, bw = r * 0.62, r * 0.62
+    if style == 4:
+        tw, bw = r * 0.8, r * 0.45
+    d = "M%s L%s Q%s %s %s L%s Q%s %s %s Z" % (pts(cx - tw, top), pts(cx - bw, bot - r * 0.12), num(cx - bw), num(bot),
+                                               pts(cx - bw + r * 0.12, bot), pts(cx + bw - r * 0.12, bot), num(cx + bw),
+                                               num(bot), pts(cx + bw, bot - r * 0.12))
+    d = d[:-2] + " L%s Z" % pts(cx + tw, top)
+    s.path(d, grad(c, 0.1), OUTLINE, sw)
+    mid = (top + bot) / 2
+    if style == 1:
+        s.path(heart(cx, mid, r * 0.25), "#FFFFFF", OUTLINE, sw * 0.6)
+    elif style == 2:
+        for k in (-0.5, 0, 0.5):
+            s.line(cx - r * 0.62, mid + k * r, cx + r * 0.62, mid + k * r, "#FFFFFF", sw * 1.4)
+    elif style == 3:
+        for dx, dy in ((-0.3, -0.4), (0.25, -0.1), (-0.2, 0.3), (0.3, 0.5), (0, 0.05)):
+            s.circle(cx + dx * r, mid + dy * r, r * 0.08, "#FFFFFF", None, 0)
+    elif style == 4:
+        s.path(star(cx, mid, r * 0.28, r * 0.13, 5, round_=0.2), "#FFFFFF", OUTLINE, sw * 0.6)
+    elif style == 5:
+        s.ellipse(cx, mid, r * 0.3, r * 0.3, "#FFFFFF", OUTLINE, sw * 0.6)
+        for dx in (-0.1, 0.1):
+            s.circle(cx + dx * r, mid - r * 0.05, r * 0.035, OUTLINE, None, 0)
+    elif style == 6:
+        s.path("M%s Q%s %s %s T%s" % (pts(cx - r * 0.6, mid), num(cx - r * 0.3), num(mid - r * 0.2), pts(cx, mid),
+                                      pts(cx + r * 0.6, mid)), "none", "#FFFFFF", sw * 1.4)
+    s.rect(cx - tw - r * 0.06, top - r * 0.1, (tw + r * 0.06) * 2, r * 0.16, r * 0.08, grad("#FFFFFF", 0.06), OUTLINE, sw * 0.8)
+    s.shine_stroke("M%s L%s" % (pts(cx - tw + r * 0.18, top + r * 0.2), pts(cx - bw + r * 0.15, bot - r * 0.3)), sw * 1.3, 0.6)
+
+
+def cup(s, cx, cy, r, name):
+    cup_body(s, cx, cy, r, CUP[name], int(name))
+
+
+def ice_piece(s, x, y, r, shape, rot=0):
+    sw = sw_of(r * 2)
+    f = ("#F2FBFF", "#BFE6FA")
+    tr = 'transform="rotate(%d %s %s)"' % (rot, num(x), num(y))
+    if shape == "Cube":
+        s.path(rrect(x - r, y - r, r * 2, r * 2, r * 0.3), f, OUTLINE, sw, extra=tr)
+    elif shape == "Star":
+        s.path(star(x, y, r * 1.2, r * 0.6, 5, round_=0.2), f, OUTLINE, sw, extra=tr)
+    elif shape == "Heart":
+        s.path(heart(x, y, r * 1.05), f, OUTLINE, sw, extra=tr)
+    elif shape == "Sphere":
+        s.circle(x, y, r * 1.1, f, OUTLINE, sw)
+    else:
+        s.path("M%s L%s L%s L%s Z" % (pts(x - r, y - r * 0.2), pts(x - r * 0.1, y - r), pts(x + r, y - r * 0.1),
+                                      pts(x + r * 0.1, y + r * 0.8)), f, OUTLINE, sw * 0.8, extra=tr)
+    s.shine(x - r * 0.4, y - r * 0.4, r * 0.25, r * 0.12, rot=-40, opacity=0.85)
+
+
+def ice(s, cx, cy, r, name):
+    if name == "Crushed":
+        for i, (dx, dy) in enumerate(((-0.6, 0.5), (0, 0.6), (0.6, 0.5), (-0.3, 0.05), (0.3, 0.05), (0, -0.45),
+                                      (-0.65, -0.15), (0.65, -0.15), (-0.3, -0.7), (0.35, -0.7))):
+            ice_piece(s, cx + dx * r, cy + dy * r, r * 0.3, "Crushed", i * 37)
+        return
+    n = ((-0.42, 0.4, -10), (0.45, 0.35, 15), (0.0, -0.4, 5))
+    for dx, dy, a in n:
+        ice_piece(s, cx + dx * r, cy + dy * r, r * 0.42, name, a)
+
+
+def pearls(s, cx, cy, r, c, rr=0.22, glow=0.7):
+    spots = ((-0.6, 0.45), (-0.2, 0.5), (0.2, 0.5), (0.6, 0.45), (-0.4, 0.08), (0.0, 0.1), (0.4, 0.08),
+             (-0.2, -0.3), (0.2, -0.3), (0.0, -0.65))
+    for dx, dy in spots:
+        sh.ball(s, cx + dx * r, cy + dy * r, r * rr, c, glow)
+
+
+def cubes(s, cx, cy, r, c, alpha=1.0):
+    for i, (dx, dy) in enumerate(((-0.45, 0.4), (0.45, 0.4), (0, 0.45), (-0.25, -0.1), (0.3, -0.1), (0, -0.55))):
+        x, y = cx + dx * r, cy + dy * r
+        s.path(rrect(x - r * 0.25, y - r * 0.25, r * 0.5, r * 0.5, r * 0.1), grad(c), OUTLINE, sw_of(r) * 0.8,
+               opacity=alpha, extra='transform="rotate(%d %s %s)"' % ((i * 29) % 40 - 20, num(x), num(y)))
+        s.shine(x - r * 0.1, y - r * 0.1, r * 0.07, r * 0.04, rot=-30)
+
+
+def pudding(s, cx, cy, r):
+    sw = sw_of(r)
+    s.path("M%s L%s Q%s %s %s Q%s %s %s Z" % (pts(cx - r * 0.55, cy - r * 0.45), pts(cx - r * 0.85, cy + r * 0.6),
+                                                 num(cx), num(cy + r * 0.9), pts(cx + r * 0.85, cy + r * 0.6),
+                                                 num(cx + r * 0.55), num(cy - r * 0.45), pts(cx - r * 0.55, cy - r * 0.45)),
+           grad("#FFE08A"), OUTLINE, sw)
+    s.path("M%s Q%s %s %s L%s Q%s %s %s Q%s %s %s Z" % (pts(cx - r * 0.55, cy - r * 0.45), num(cx), num(cy - r * 0.7),
+                                                        pts(cx + r * 0.55, cy - r * 0.45), pts(cx + r * 0.62, cy - r * 0.15),
+                                                        num(cx + r * 0.4), num(cy), pts(cx + r * 0.3, cy - r * 0.15),
+                                                        num(cx), num(cy + r * 0.2), pts(cx - r * 0.6, cy - r * 0.2)),
+           grad("#A8602A"), OUTLINE, sw)
+    s.shine(cx - r * 0.45, cy + r * 0.2, r * 0.08, r * 0.22, rot=20)
+
+
+def cheese_foam(s, cx, cy, r):
+    sw = sw_of(r)
+    s.path("M%s L%s L%s L%s Z" % (pts(cx - r * 0.75, cy - r * 0.1), pts(cx - r * 0.55, cy + r), pts(cx + r * 0.55, cy + r),
+                                  pts(cx + r * 0.75, cy - r * 0.1)), grad("#D9A877"), OUTLINE, sw)
+    s.path(blob(cx, cy - r * 0.25, r * 0.8, 8, 0.08, ry=r * 0.42), grad("#FFF6DC", 0.06), OUTLINE, sw)
+    s.ellipse(cx + r * 0.3, cy - r * 0.45, r * 0.12, r * 0.08, "#FFD23E", None, 0)
+    s.shine(cx - r * 0.4, cy - r * 0.45, r * 0.2, r * 0.08, rot=-15)
+
+
+def boba_topping(s, cx, cy, r, name):
+    if name == "Tapioca":
+        pearls(s, cx, cy, r, "#4A2E24")
+    elif name == "PoppingStrawberry":
+        pearls(s, cx, cy, r, "#FF5A7A", 0.21, 0.9)
+    elif name == "CoconutJelly":
+        cubes(s, cx, cy, r, "#F6F6F0", 0.95)
+    elif name == "GrassJelly":
+        cubes(s, cx, cy, r, "#3A3430")
+    elif name == "Aloe":
+        cubes(s, cx, cy, r, "#C9EFA8", 0.9)
+    elif name == "Pudding":
+        pudding(s, cx, cy, r)
+    elif name == "RedBean":
+        beans(s, cx, cy, r)
+    elif name == "CheeseFoam":
+        cheese_foam(s, cx, cy, r)
+    else:
+        raise KeyError(name)
+
+
+def tea(s, cx, cy, r, name):
+    sh.glass(s, cx - r * 0.15, cy, r, TEA[name])
+    for dx, dy in ((-0.45, 0.7), (-0.2, 0.75), (0.05, 0.7)):
+        s.circle(cx + dx * r, cy + dy * r, r * 0.1, "#4A2E24", None, 0)
+    emblem(s, cx + r * 0.72, cy + r * 0.65, r * 0.32, name)
+
+
+def lid(s, cx, cy, r, name):
+    sw = sw_of(r)
+    rim_y = cy + r * 0.35
+    cup_top = ("M%s L%s L%s L%s Z" % (pts(cx - r * 0.85, rim_y), pts(cx - r * 0.75, cy + r), pts(cx + r * 0.75, cy + r),
+                                      pts(cx + r * 0.85, rim_y)))
+    s.path(cup_top, grad("#D9A877"), OUTLINE, sw)
+    f = ("#FFFFFF", "#E3EEF5")
+    if name == "Flat":
+        s.ellipse(cx, rim_y - r * 0.05, r * 0.95, r * 0.22, f, OUTLINE, sw)
+        s.ellipse(cx + r * 0.3, rim_y - r * 0.08, r * 0.12, r * 0.05, "#BBD6E8", OUTLINE, sw * 0.5)
+    elif name == "Dome":
+        s.path("M%s A%s %s 0 0 1 %s Z" % (pts(cx - r * 0.9, rim_y), num(r * 0.9), num(r * 0.85), pts(cx + r * 0.9, rim_y)),
+               f, OUTLINE, sw)
+        s.circle(cx, rim_y - r * 0.85, r * 0.12, f, OUTLINE, sw * 0.7)
+    elif name == "Heart":
+        s.path(heart(cx, rim_y - r * 0.5, r * 0.6), ("#FFD3E2", "#FF9EC2"), OUTLINE, sw)
+    elif name in ("CatEars", "Bear"):
+        ears = (("M%s L%s L%s Z", ((-0.75, -0.35), (-0.55, -1.05), (-0.15, -0.7)), ((0.75, -0.35), (0.55, -1.05), (0.15, -0.7)))
+                if name == "CatEars" else None)
+        if ears:
+            for tri in ears[1:]:
+                s.path(ears[0] % tuple(pts(cx + a * r, rim_y + b * r) for a, b in tri), f, OUTLINE, sw)
+        else:
+            for dx in (-0.6, 0.6):
+                s.circle(cx + dx * r, rim_y - r * 0.78, r * 0.24, ("#E8C09A", "#C99A6A"), OUTLINE, sw)
+        fc = f if name == "CatEars" else ("#E8C09A", "#C99A6A")
+        s.path("M%s A%s %s 0 0 1 %s Z" % (pts(cx - r * 0.9, rim_y), num(r * 0.9), num(r * 0.75), pts(cx + r * 0.9, rim_y)),
+               fc, OUTLINE, sw)
+        for dx in (-0.3, 0.3):
+            s.circle(cx + dx * r, rim_y - r * 0.35, r * 0.06, OUTLINE, None, 0)
+        s.ellipse(cx, rim_y - r * 0.18, r * 0.1, r * 0.06, "#FF8DB4", None, 0)
+    else:
+        raise KeyError(name)
+    s.shine(cx - r * 0.45, rim_y - r * 0.35, r * 0.16, r * 0.07, rot=-25)
+
+
+def straw_stick(s, x1, y1, x2, y2, w, name):
+    c = STRAW[name]
+    d = "M%s L%s" % (pts(x1, y1), pts(x2, y2))
+    s.path(d, "none", OUTLINE, w + 12)
+    s.path(d, "none", c, w)
+    if name == "Striped":
+        ln = math.hypot(x2 - x1, y2 - y1)
+        ux, uy = (x2 - x1) / ln, (y2 - y1) / ln
+        k = w * 0.9
+        while k < ln - w * 0.5:
+            # diagonal bands across the straw
+            px, py = x1 + ux * k, y1 + uy * k
+            s.path("M%s L%s" % (pts(px - uy * w * 0.3 - ux * w * 0.25, py + ux * w * 0.3 - uy * w * 0.25),
+                                pts(px + uy * w * 0.3 + ux * w * 0.25, py - ux * w * 0.3 + uy * w * 0.25)),
+                   "none", "#FF5A6A", w * 0.38)
+            k += w * 1.5
+    elif name == "Glitter":
+        for t in (0.2, 0.45, 0.7, 0.9):
+            x, y = x1 + (x2 - x1) * t, y1 + (y2 - y1) * t
+            s.path(star(x, y, w * 0.4, w * 0.14, 4), "#FFFFFF", None, 0)
+    s.path("M%s L%s" % (pts(x1 + (x2 - x1) * 0.08, y1 + (y2 - y1) * 0.08), pts(x1 + (x2 - x1) * 0.5, y1 + (y2 - y1) * 0.5)),
+           "none", "#FFFFFF", w * 0.25, 0.6)
+
+
+def straw(s, cx, cy, r, name):
+    straw_stick(s, cx - r * 0.75, cy + r * 0.95, cx + r * 0.6, cy - r * 1.0, r * 0.3, name)
+
+
+def straw_image(s, cx, cy, r, name):
+    straw_stick(s, cx, cy + r * 2.4, cx, cy - r * 2.4, r * 0.36, name)
+
+
 TABLE = {
     ("Tanghulu", "Fruit"): fruit, ("Tanghulu", "Sugar"): sugar,
     ("Bingsu", "Syrup"): syrup, ("Bingsu", "Fruit"): fruit, ("Bingsu", "Topping"): bingsu_topping,
@@ -557,16 +928,21 @@ TABLE = {
     ("Burger", "Sauce"): burger_sauce, ("Burger", "Filling"): filling,
     ("Curry", "Curry"): curry_bowl, ("Curry", "Topping"): curry_topping,
     ("SpicyNoodle", "Sauce"): noodle_sauce, ("SpicyNoodle", "Topping"): noodle_topping,
+    ("IceCream", "Flavour"): flavour, ("IceCream", "Candy"): candy, ("IceCream", "Topping"): ice_topping,
+    ("BobaTea", "Cup"): cup, ("BobaTea", "Ice"): ice, ("BobaTea", "Topping"): boba_topping, ("BobaTea", "Tea"): tea,
+    ("BobaTea", "Lid"): lid, ("BobaTea", "Straw"): straw,
 }
-IMAGES = {}
+IMAGES = {("BobaTea", "Straw"): straw_image}
 SIZES = {("Tanghulu", "Fruit"): (160, 160, 62), ("Tanghulu", "Sugar"): (170, 170, 66),
          ("Bingsu", "Fruit"): (160, 160, 60), ("Bingsu", "Topping"): (220, 200, 80),
          ("Burger", "Bun"): (380, 150, 150), ("Burger", "TopBun"): (380, 200, 150), ("Burger", "Patty"): (380, 150, 150),
          ("Burger", "Filling"): (400, 150, 160), ("Curry", "Topping"): (240, 220, 90),
-         ("SpicyNoodle", "Topping"): (220, 200, 80)}
+         ("SpicyNoodle", "Topping"): (220, 200, 80), ("IceCream", "Candy"): (160, 160, 58),
+         ("IceCream", "Topping"): (180, 180, 64), ("BobaTea", "Ice"): (200, 200, 72),
+         ("BobaTea", "Topping"): (220, 200, 80), ("BobaTea", "Straw"): (90, 420, 80)}
 
 
 def image_size(dish, step):
     """Canvas width, height and drawing scale of an in-dish picture."""
     return SIZES.get((dish, step), (220, 220, 80))
-DONE = {"Tanghulu", "Bingsu", "Burger", "Curry", "SpicyNoodle"}
+DONE = {"Tanghulu", "Bingsu", "Burger", "Curry", "SpicyNoodle", "IceCream", "BobaTea"}
