@@ -758,9 +758,14 @@ def cup(s, cx, cy, r, name):
     cup_body(s, cx, cy, r, CUP[name], int(name))
 
 
+# each ice shape gets its own faint tint so the choices read apart at a glance
+ICE_TINT = {"Cube": ("#F2FBFF", "#BFE6FA"), "Crushed": ("#FFFFFF", "#DDEFF8"), "Star": ("#FFFBE6", "#FFE9A8"),
+            "Heart": ("#FFF2F6", "#FFC9DA"), "Sphere": ("#F2FFFA", "#BDEBDD")}
+
+
 def ice_piece(s, x, y, r, shape, rot=0):
     sw = sw_of(r * 2)
-    f = ("#F2FBFF", "#BFE6FA")
+    f = ICE_TINT[shape]
     tr = 'transform="rotate(%d %s %s)"' % (rot, num(x), num(y))
     if shape == "Cube":
         s.path(rrect(x - r, y - r, r * 2, r * 2, r * 0.3), f, OUTLINE, sw, extra=tr)
@@ -945,4 +950,3 @@ SIZES = {("Tanghulu", "Fruit"): (160, 160, 62), ("Tanghulu", "Sugar"): (170, 170
 def image_size(dish, step):
     """Canvas width, height and drawing scale of an in-dish picture."""
     return SIZES.get((dish, step), (220, 220, 80))
-DONE = {"Tanghulu", "Bingsu", "Burger", "Curry", "SpicyNoodle", "IceCream", "BobaTea"}

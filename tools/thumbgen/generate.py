@@ -37,8 +37,6 @@ def wanted_paths():
                     if not p or not p.startswith("Gameplay/"):
                         continue
                     parts = p.split("/")
-                    if parts[1] not in dishes.DONE:
-                        continue
                     # Gameplay/<Dish>/<Step>/[Thumb/]<Name>
                     if len(parts) < 4:
                         raise ValueError("%s: %s path %r is too short" % (os.path.basename(f), kind, p))
