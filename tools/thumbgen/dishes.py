@@ -169,21 +169,15 @@ def cornflakes(s, cx, cy, r):
         s.shine(x - r * 0.12, y - r * 0.08, r * 0.1, r * 0.04, rot=a - 20, opacity=0.6)
 
 
+BINGSU_TOPPINGS = {
+    "VanillaScoop": lambda s, x, y, r: scoop_ball(s, x, y, r * 0.9, FLAVOUR["Vanilla"], "#6E4A2A"),
+    "MatchaScoop": lambda s, x, y, r: scoop_ball(s, x, y, r * 0.9, "#9CCB5E"),
+    "RedBean": beans, "Mochi": mochi, "Cheesecake": cheesecake, "Cornflakes": cornflakes,
+}
+
+
 def bingsu_topping(s, cx, cy, r, name):
-    if name == "VanillaScoop":
-        scoop_ball(s, cx, cy, r * 0.9, FLAVOUR["Vanilla"], "#6E4A2A")
-    elif name == "MatchaScoop":
-        scoop_ball(s, cx, cy, r * 0.9, "#9CCB5E")
-    elif name == "RedBean":
-        beans(s, cx, cy, r)
-    elif name == "Mochi":
-        mochi(s, cx, cy, r)
-    elif name == "Cheesecake":
-        cheesecake(s, cx, cy, r)
-    elif name == "Cornflakes":
-        cornflakes(s, cx, cy, r)
-    else:
-        raise KeyError(name)
+    BINGSU_TOPPINGS[name](s, cx, cy, r)
 
 
 # ---- Burger ---------------------------------------------------------------------
@@ -830,25 +824,18 @@ def cheese_foam(s, cx, cy, r):
     s.shine(cx - r * 0.4, cy - r * 0.45, r * 0.2, r * 0.08, rot=-15)
 
 
+BOBA_TOPPINGS = {
+    "Tapioca": lambda s, x, y, r: pearls(s, x, y, r, "#4A2E24"),
+    "PoppingStrawberry": lambda s, x, y, r: pearls(s, x, y, r, "#FF5A7A", 0.21, 0.9),
+    "CoconutJelly": lambda s, x, y, r: cubes(s, x, y, r, "#F6F6F0", 0.95),
+    "GrassJelly": lambda s, x, y, r: cubes(s, x, y, r, "#3A3430"),
+    "Aloe": lambda s, x, y, r: cubes(s, x, y, r, "#C9EFA8", 0.9),
+    "Pudding": pudding, "RedBean": beans, "CheeseFoam": cheese_foam,
+}
+
+
 def boba_topping(s, cx, cy, r, name):
-    if name == "Tapioca":
-        pearls(s, cx, cy, r, "#4A2E24")
-    elif name == "PoppingStrawberry":
-        pearls(s, cx, cy, r, "#FF5A7A", 0.21, 0.9)
-    elif name == "CoconutJelly":
-        cubes(s, cx, cy, r, "#F6F6F0", 0.95)
-    elif name == "GrassJelly":
-        cubes(s, cx, cy, r, "#3A3430")
-    elif name == "Aloe":
-        cubes(s, cx, cy, r, "#C9EFA8", 0.9)
-    elif name == "Pudding":
-        pudding(s, cx, cy, r)
-    elif name == "RedBean":
-        beans(s, cx, cy, r)
-    elif name == "CheeseFoam":
-        cheese_foam(s, cx, cy, r)
-    else:
-        raise KeyError(name)
+    BOBA_TOPPINGS[name](s, cx, cy, r)
 
 
 def tea(s, cx, cy, r, name):
