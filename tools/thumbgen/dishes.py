@@ -403,6 +403,7 @@ CURRY_BITS = {"Japanese": (("#FF8A3D", "cube"), ("#FFE08A", "cube")), "Green": (
 
 def curry_bowl(s, cx, cy, r, name):
     r *= 1.15
+    cy -= r * 0.2
     sh.bowl(s, cx, cy + r * 0.1, r, CURRY[name])
     bits = CURRY_BITS[name]
     spots = ((-0.45, -0.05), (0.35, 0.05), (0.0, -0.12), (0.6, -0.1), (-0.15, 0.08))
@@ -410,7 +411,7 @@ def curry_bowl(s, cx, cy, r, name):
         c, kind = bits[i % len(bits)]
         if kind == "cutlet" and i:
             continue
-        chunk(s, cx + dx * r * 0.9, cy + dy * r * 0.9, r * (0.24 if kind == "cutlet" else 0.12), c, kind)
+        chunk(s, cx + dx * r * 0.9, cy + dy * r * 0.9, r * (0.26 if kind == "cutlet" else 0.15), c, kind)
     if name == "Butter":
         s.path("M%s q%s %s %s 0 t%s 0" % (pts(cx - r * 0.6, cy - r * 0.02), num(r * 0.3), num(-r * 0.15), num(r * 0.6),
                                            num(r * 0.6)), "none", "#FFFFFF", 4, 0.8)
@@ -474,6 +475,7 @@ def curry_topping(s, cx, cy, r, name):
 
 def noodle_sauce(s, cx, cy, r, name):
     c = NOODLE_SAUCE[name]
+    cy -= r * 0.1
     sh.bowl(s, cx - r * 0.15, cy + r * 0.1, r * 0.95, c, ("#FFFFFF", "#E6E6EE") if name != "Rose" else ("#FFF0F5", "#F2D8E4"))
     # noodles peeking from the sauce
     for k in (-0.4, -0.1, 0.2):

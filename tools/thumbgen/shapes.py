@@ -200,9 +200,16 @@ FRUITS = {"Strawberry": strawberry, "Grape": grape, "Mandarin": mandarin, "Kiwi"
 def sugar_coat(s, cx, cy, r, name):
     """A fruit under a glassy sugar shell (the candied stage)."""
     FRUITS[name](s, cx, cy, r)
-    s.circle(cx, cy, r * 1.08, "#FFFFFF", "#FFFFFF", 3, opacity=0.28)
-    s.path("M%s q%s %s 0 %s" % (pts(cx + r * 0.6, cy + r * 0.7), num(r * 0.1), num(r * 0.2), num(r * 0.35)),
-           "none", "#FFFFFF", 4, opacity=0.8)
+    rr = r * 1.12
+    s.circle(cx, cy, rr, "#FFF4D6", None, 0, opacity=0.16)
+    s.circle(cx, cy, rr, "none", "#FFFFFF", 4, opacity=0.9)
+    s.shine_stroke("M%s A%s %s 0 0 1 %s" % (pts(cx - rr * 0.78, cy - rr * 0.2), num(rr * 0.8), num(rr * 0.8),
+                                           pts(cx - rr * 0.2, cy - rr * 0.78)), max(5.0, r * 0.09), 0.85)
+    # a drip of set syrup at the bottom
+    s.path("M%s q%s %s 0 %s q%s %s 0 %s Z" % (pts(cx + rr * 0.25, cy + rr * 0.95), num(rr * 0.12), num(rr * 0.12),
+                                              num(rr * 0.22), num(-rr * 0.12), num(-rr * 0.1), num(-rr * 0.22)),
+           "#FFFFFF", None, 0, opacity=0.85)
+
 
 from svg import Svg  # noqa: E402,F401  (re-exported for the generator)
 
