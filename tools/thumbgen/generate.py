@@ -4,8 +4,9 @@ python3 tools/thumbgen/generate.py          write the SVGs named by the gameplay
 python3 tools/thumbgen/generate.py --check  exit 1 if a committed file differs or is missing
 
 Every `thumbnail` and `image` path of every option in content/data/GameplayData/*.json is drawn
-from the table below (dish, step) -> drawing; an option nobody can draw is an error, so new data
-cannot silently ship without art. Files under Gameplay/ that the data no longer names are removed.
+from dishes.TABLE, (dish, step) -> drawing; an option nobody can draw is an error, so new data
+cannot silently ship without art. SVGs in the folders it writes that the data no longer names are
+removed.
 """
 import glob
 import json
@@ -68,14 +69,18 @@ def files():
 
 
 def stale(wanted):
-    base = os.path.join(SPRITES, "Gameplay")
+    """SVGs in the folders this tool writes that the data no longer names (a renamed or dropped option).
+    Other folders under Gameplay/ are left alone: cooking art may live beside the ingredients."""
     out = []
-    for dirpath, _, names in os.walk(base):
-        for n in names:
-            rel = os.path.relpath(os.path.join(dirpath, n), SPRITES).replace(os.sep, "/")
+    for d in sorted(set(os.path.dirname(rel) for rel in wanted)):
+        full = os.path.join(SPRITES, d)
+        if not os.path.isdir(full):
+            continue
+        for n in sorted(os.listdir(full)):
+            rel = d + "/" + n
             if n.endswith(".svg") and rel not in wanted:
                 out.append(rel)
-    return sorted(out)
+    return out
 
 
 def main(argv):
