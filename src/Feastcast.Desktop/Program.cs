@@ -30,7 +30,13 @@ public static class Program
             ctx.Cancel = true;
             host.RequestExit();
         });
-        host.Run();
+        try { host.Run(); }
+        catch (Feastcast.Engine.Assets.ContentException ex)
+        {
+            // a broken content file is the installation's fault, not the player's: say which one and stop
+            Log.Error("feastcast cannot start: " + ex.Message);
+            return 1;
+        }
         return 0;
     }
 }

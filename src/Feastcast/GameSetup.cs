@@ -54,11 +54,11 @@ public static class GameSetup
         SoundPatchLoader.Register();
         SpriteLoader.Register();
         // every picture is rasterised and packed once at start, so nothing uploads during play
-        var pending = _preparedAtlas?.Result ?? SpriteAtlasBuilder.Build("", SpriteLoader.Shared);
+        var pending = _preparedAtlas?.GetAwaiter().GetResult() ?? SpriteAtlasBuilder.Build("", SpriteLoader.Shared);
         _preparedAtlas = null;
         var atlas = SpriteAtlasBuilder.Commit(pending);
         Log.Info("sprites ready: " + atlas);
-        if (_preparedSounds != null) { _preparedSounds.Wait(); _preparedSounds = null; }
+        if (_preparedSounds != null) { _preparedSounds.GetAwaiter().GetResult(); _preparedSounds = null; }
         else if (platform) SoundPatchLoader.PreloadAll(); // every sound rendered once, on all cores, before play
         RemoteServicesManager.LoadSettingsList();
         DataBaseManager.RemoteBoolReader = ZT_Data.GetBoolData;

@@ -13,6 +13,7 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 
 import avatars  # noqa: E402
+import outputs  # noqa: E402
 import backdrops  # noqa: E402
 import dining  # noqa: E402
 import dressup  # noqa: E402
@@ -64,20 +65,7 @@ def stale(wanted):
 def main(argv):
     check = "--check" in argv
     wanted = files()
-    bad = []
-    for rel, text in wanted.items():
-        full = os.path.join(ROOT, rel)
-        if check:
-            try:
-                with open(full, encoding="utf-8") as f:
-                    if f.read() != text:
-                        bad.append(rel)
-            except FileNotFoundError:
-                bad.append(rel)
-            continue
-        os.makedirs(os.path.dirname(full), exist_ok=True)
-        with open(full, "w", encoding="utf-8", newline="\n") as f:
-            f.write(text)
+    bad = outputs.sync(ROOT, wanted, check)
     old = stale(wanted)
     if check:
         bad.extend(old)

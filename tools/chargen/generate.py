@@ -11,6 +11,8 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 
 import anims  # noqa: E402
+import geom  # noqa: E402,F401  (puts tools/artgen on the path)
+import outputs  # noqa: E402
 import rig  # noqa: E402
 from body import HAND, side  # noqa: E402
 
@@ -108,20 +110,7 @@ def files():
 
 def main(argv):
     check = "--check" in argv
-    bad = []
-    for rel, text in files().items():
-        full = os.path.join(CONTENT, rel)
-        if check:
-            try:
-                with open(full, encoding="utf-8") as f:
-                    if f.read() != text:
-                        bad.append(rel)
-            except FileNotFoundError:
-                bad.append(rel)
-            continue
-        os.makedirs(os.path.dirname(full), exist_ok=True)
-        with open(full, "w", encoding="utf-8", newline="\n") as f:
-            f.write(text)
+    bad = outputs.sync(CONTENT, files(), check)
     if check and bad:
         print("out of date: " + ", ".join(bad))
         return 1

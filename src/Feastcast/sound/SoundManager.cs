@@ -169,7 +169,16 @@ public sealed class SoundManager : ZSingleton<SoundManager>
         }
     }
 
-    private static AudioClip? LoadClip(string name) => Resources.Load<AudioClip>("Sounds/" + name);
+    // clips by sound name, so a burst of effects builds no path strings
+    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+
+    private AudioClip? LoadClip(string name)
+    {
+        if (_clips.TryGetValue(name, out var clip)) return clip;
+        clip = Resources.Load<AudioClip>("Sounds/" + name);
+        _clips[name] = clip;
+        return clip;
+    }
 
     private static int SoundSwitch() => DataBaseManager.Instance?.GetSoundStatus() ?? 1;
     private static int MusicSwitch() => DataBaseManager.Instance?.GetMusicStatus() ?? 1;

@@ -72,6 +72,9 @@ public static class MainSceneLayout
         noti.OutlineWidth = 4f;
         ui.notiTxt = noti;
 
+        // the coin burst is built with the scene, so paying money never creates objects during play
+        ui.rewardEffectController = Effects.RewardEffectPrefab.Build();
+
         // above the loading overlay: offline from the start, the dialog shows over it
         var offlineCanvas = UiKit.Canvas("NoInternetCanvas", NoInternetCanvasOrder);
         scene.SystemCheck._internetDailog = Popups.NoInternetPopupPrefab.Build(offlineCanvas.Transform);

@@ -70,6 +70,23 @@ public sealed partial class UISpawner
         }, act);
     }
 
+    /// <summary>Whether the dish's mini-game and the game screen can be loaded (both prefabs are built).</summary>
+    public bool CanSpawnGameplay(Data.GameplayName dish)
+    {
+        var reference = dish switch
+        {
+            Data.GameplayName.Tanghulu => tanghulu,
+            Data.GameplayName.Burger => burger,
+            Data.GameplayName.SpicyNoodle => spicyNoodle,
+            Data.GameplayName.Curry => curry,
+            Data.GameplayName.IceCream => iceCream,
+            Data.GameplayName.Bingsu => bingsu,
+            Data.GameplayName.BobaTea => bobaTea,
+            _ => null,
+        };
+        return reference != null && reference.RuntimeKeyIsValid && gameScr.RuntimeKeyIsValid;
+    }
+
     public void SpawnGameplayTanghulu(Action? act) => Game(tanghulu, u => u.tanghulu, (u, c) => u.tanghulu = c, act);
     public void SpawnGameplayBurger(Action? act) => Game(burger, u => u.burger, (u, c) => u.burger = c, act);
     public void SpawnGameplaySpicyNoodle(Action? act) => Game(spicyNoodle, u => u.spicyNoodle, (u, c) => u.spicyNoodle = c, act);

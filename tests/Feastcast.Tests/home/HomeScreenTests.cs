@@ -142,6 +142,13 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(3, VisibleComments(home));
         Assert.True(home.donation!.SceneObject.ActiveSelf);
         Assert.Same(home.foodIconUnlocked!.Sprite, ui.ChangeFoodIconByType(ui.gameplayData!.gameplayName, TypeUnlock.Unlocked));
+
+        // no kitchen is built for the dish yet: the go button says so and the stream waits
+        Tap(home.btnGoUnlocked!);
+        _host.RunSeconds(0.3f);
+        Assert.Equal(HomeScreen.ComingSoonText, ui.notiTxt!.Value);
+        Assert.True(home.IsGoUnlocked);
+        Assert.True(home.contentCg!.BlocksRaycasts);
     }
 
     private static int VisibleComments(HomeScreen home)

@@ -398,6 +398,13 @@ public sealed class HomeScreen : BaseScreen
     private void OnClickGo()
     {
         if (btnGoUnlocked == null) return;
+        // until the dish's kitchen is built, the stream waits here instead of leading nowhere
+        var dish = Ui?.gameplayData?.gameplayName ?? GameplayName.Unknown;
+        if (UISpawner.Instance is { } spawner && !spawner.CanSpawnGameplay(dish))
+        {
+            Ui?.ShowNotification(ComingSoonText, 0.75f);
+            return;
+        }
         ActiveAllClickEventInHome(false);
         btnGoUnlocked.Interactable = false;
         if (_goPulse.IsActive) _goPulse.Kill();
