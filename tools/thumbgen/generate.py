@@ -16,7 +16,8 @@ import sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 
-import dishes  # noqa: E402
+import dishes  # noqa: E402  (puts tools/artgen on the path)
+import outputs  # noqa: E402
 from shapes import Svg  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
@@ -84,33 +85,18 @@ def stale(wanted):
 
 
 def main(argv):
-    want = files()
     check = "--check" in argv
-    bad = 0
-    for rel, text in want.items():
-        full = os.path.join(SPRITES, rel)
-        old = None
-        if os.path.exists(full):
-            with open(full, encoding="utf-8") as fh:
-                old = fh.read()
-        if old == text:
-            continue
-        bad += 1
-        if check:
-            print("out of date: " + rel)
-        else:
-            os.makedirs(os.path.dirname(full), exist_ok=True)
-            with open(full, "w", encoding="utf-8", newline="\n") as fh:
-                fh.write(text)
+    want = files()
+    bad = outputs.sync(SPRITES, want, check)
     for rel in stale(want):
-        bad += 1
-        if check:
-            print("not made any more: " + rel)
-        else:
+        bad.append(rel)
+        if not check:
             os.remove(os.path.join(SPRITES, rel))
     if check:
+        for rel in bad:
+            print("out of date: " + rel)
         return 1 if bad else 0
-    print("%d sprites, %d written or removed" % (len(want), bad))
+    print("%d sprites written, %d stale removed" % (len(want), len(bad)))
     return 0
 
 

@@ -25,15 +25,7 @@ class IngredientSprites(unittest.TestCase):
 
     def test_output_is_reproducible_and_committed(self):
         self.assertEqual(self.files, generate.files(), "two runs gave different output")
-        out_of_date = []
-        for rel, text in self.files.items():
-            full = os.path.join(generate.SPRITES, rel)
-            if not os.path.exists(full):
-                out_of_date.append(rel)
-                continue
-            with open(full, encoding="utf-8") as f:
-                if f.read() != text:
-                    out_of_date.append(rel)
+        out_of_date = generate.outputs.sync(generate.SPRITES, self.files, check=True)
         out_of_date.extend(generate.stale(self.files))
         self.assertEqual([], out_of_date, "run python3 tools/thumbgen/generate.py and commit the result")
 
