@@ -46,10 +46,12 @@ def emblem(s, x, y, r, name):
                extra='transform="rotate(-15 %s %s)"' % (num(x), num(y)))
         s.line(x - r * 0.05, y - r * 0.6, x + r * 0.05, y + r * 0.6, "#5A2E1A", sw_of(r) * 0.5)
         s.line(x - r * 0.8, y, x + r * 0.8, y - r * 0.2, "#5A2E1A", sw_of(r) * 0.5)
-    elif name in ("CondensedMilk", "MilkTea", "Carbonara"):
+    elif name in ("CondensedMilk", "MilkTea", "Carbonara", "Curry"):
+        drop = ("#FFFFFF", "#E8E6F2") if name != "Curry" else grad("#F0B43A")
         s.path("M%s C%s %s %s C%s %s %s Z" % (pts(x, y - r), pts(x + r * 0.9, y), pts(x + r * 0.8, y + r * 0.9),
                                               pts(x, y + r * 0.9), pts(x - r * 0.8, y + r * 0.9), pts(x - r * 0.9, y),
-                                              pts(x, y - r)), ("#FFFFFF", "#E8E6F2"), OUTLINE, sw_of(r))
+                                              pts(x, y - r)), drop, OUTLINE, sw_of(r))
+        s.shine(x - r * 0.3, y + r * 0.2, r * 0.12, r * 0.22, rot=15, opacity=0.7)
     elif name == "Matcha":
         sh.leaf(s, x - r * 0.8, y + r * 0.4, r * 1.6, -35, "#6FB83E")
     elif name == "Taro":
@@ -69,8 +71,6 @@ def emblem(s, x, y, r, name):
         s.line(x, y + r * 0.9, x, y - r * 0.6, "#FFF0D8", sw_of(r) * 0.8)
     elif name == "Cheese":
         cheese_wedge(s, x, y, r)
-    elif name == "Curry":
-        sh.leaf(s, x - r, y, r * 2, -10, "#E0A02A")
     elif name == "Rose":
         s.path(heart(x, y, r), grad("#FF7FA0"), OUTLINE, sw_of(r))
     else:
@@ -646,7 +646,7 @@ def jelly_bean(s, cx, cy, r):
 
 def candy(s, cx, cy, r, name):
     {"GummyBear": gummy_bear, "Lollipop": lollipop, "Marshmallow": marshmallow, "Macaron": macaron,
-     "CandyCane": candy_cane, "JellyBean": jelly_bean}[name](s, cx, cy, r)
+     "CandyCane": candy_cane, "JellyBean": jelly_bean}[name](s, cx, cy, r * (1.3 if name == "Macaron" else 1.0))
 
 
 def sprinkles(s, cx, cy, r):
