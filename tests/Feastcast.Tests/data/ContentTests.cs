@@ -166,6 +166,21 @@ public class ContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_option_picture_the_dishes_name_is_drawn()
+    {
+        Engine.Vector.SpriteLoader.Register();
+        var missing = new List<string>();
+        foreach (var dish in GameContent.Dishes)
+            foreach (var step in Dish(dish).steps)
+                foreach (var o in step.options)
+                {
+                    if (o.HasThumbnail && o.thumbnail == null) missing.Add($"{dish}: thumbnail {o.thumbnailPath}");
+                    if (!string.IsNullOrEmpty(o.imagePath) && o.image == null) missing.Add($"{dish}: image {o.imagePath}");
+                }
+        Assert.True(missing.Count == 0, "not drawn:\n" + string.Join("\n", missing));
+    }
+
+    [Fact]
     public void Dining_catalogue_covers_every_way_of_eating_and_the_bonus_ids()
     {
         var dining = GameContent.Require<DinningFoodData>(DinningFoodData.Path);
