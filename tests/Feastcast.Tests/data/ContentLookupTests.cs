@@ -75,6 +75,7 @@ public class ContentLookupTests : IDisposable
     [Fact]
     public void Unlock_lists_hold_each_day_thumbnails_once_in_dish_step_option_order()
     {
+        Engine.Vector.SpriteLoader.Register();
         var unlock = new UnlockItemByDayData { unlockedItemsPerDay = { new UnlockedItemPerDay { dayToUnlock = 1 }, new UnlockedItemPerDay { dayToUnlock = 2 }, new UnlockedItemPerDay { dayToUnlock = 2 } } };
         unlock.SetData();
         var day1 = unlock.GetListUnlockedItemSpritePaths(1)!;
@@ -93,7 +94,8 @@ public class ContentLookupTests : IDisposable
 
         Assert.Null(unlock.GetListUnlockedItemSprites(99));
         Assert.True(_host.Log.Contains("Error UnlockItemByDayData"));
-        Assert.Empty(unlock.GetListUnlockedItemSprites(1)!); // sprites that are not drawn yet are left out, not null
+        // every listed path has its picture, in the same order
+        Assert.Equal(day1.Select(p => Engine.Assets.Resources.Load<Engine.Rendering.Sprite>(p)), unlock.GetListUnlockedItemSprites(1)!);
     }
 
     [Fact]
