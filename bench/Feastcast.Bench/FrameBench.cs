@@ -5,7 +5,7 @@ using Feastcast.Engine.Tweening;
 namespace Feastcast.Bench;
 
 internal readonly record struct FrameResult(
-    double MedianUpdate, double P99Update, double MedianDraw, double P99Draw, double MedianTotal,
+    double MedianUpdate, double P99Update, double MedianDraw, double P99Draw, double MedianTotal, double MeanTotal,
     double BytesPerFrame, double UpdateBytesPerFrame, double DrawBytesPerFrame, int DrawCallsPerFrame);
 
 /// <summary>Runs frames of a scene through the GPU host and times update and draw apart.</summary>
@@ -14,9 +14,14 @@ internal static class FrameBench
     // steady state: the 50 balls have landed and stopped making new contacts (about 4 s of play)
     private const int Warmup = 300;
 
-    public static FrameResult Measure(bool withContent, int frames) => Measure(rt => BusyScene.Build(rt, withContent), frames);
+    public static FrameResult Measure(bool withContent, int frames, bool synced = false) => Measure(rt => BusyScene.Build(rt, withContent), frames, synced);
 
-    public static FrameResult Measure(Action<Feastcast.Engine.Core.Runtime> build, int frames)
+    /// <summary>
+    /// Times <paramref name="frames"/> frames after the warm-up. Unsynced, draw time is what the CPU spends issuing the
+    /// frame; the driver queues the pixel work and now and then stalls a frame while it catches up. Synced, every frame
+    /// reads one pixel back, so its draw time includes filling its pixels (software GL does that on the CPU).
+    /// </summary>
+    public static FrameResult Measure(Action<Feastcast.Engine.Core.Runtime> build, int frames, bool synced = false)
     {
         using var host = new GpuTestHost(1080, 1920);
         var runtime = host.Runtime;
@@ -27,6 +32,8 @@ internal static class FrameBench
         var draw = new double[frames];
         long updateBytes = 0, drawBytes = 0;
         var sw = new Stopwatch();
+        var probe = new Microsoft.Xna.Framework.Color[1];
+        var corner = new Microsoft.Xna.Framework.Rectangle(0, 0, 1, 1);
         for (int f = 0; f < Warmup + frames; f++)
         {
             bool measured = f >= Warmup;
@@ -39,8 +46,9 @@ internal static class FrameBench
             sw.Restart();
             host.Renderer.Render(host.Target, area);
             runtime.EndFrame();
-            double d = sw.Elapsed.TotalMilliseconds;
             long b2 = GC.GetAllocatedBytesForCurrentThread();
+            if (synced) host.Target.GetData(0, corner, probe, 0, 1);
+            double d = sw.Elapsed.TotalMilliseconds;
             if (!measured) continue;
             update[f - Warmup] = u;
             draw[f - Warmup] = d;
@@ -51,13 +59,13 @@ internal static class FrameBench
         var total = new double[frames];
         for (int i = 0; i < frames; i++) total[i] = update[i] + draw[i];
         return new FrameResult(Percentile(update, 0.5), Percentile(update, 0.99), Percentile(draw, 0.5), Percentile(draw, 0.99),
-            Percentile(total, 0.5), (double)(updateBytes + drawBytes) / frames, (double)updateBytes / frames, (double)drawBytes / frames,
+            Percentile(total, 0.5), total.Average(), (double)(updateBytes + drawBytes) / frames, (double)updateBytes / frames, (double)drawBytes / frames,
             host.Renderer.Batch.DrawCalls / frames);
     }
 
     public static void Print(string name, FrameResult r) =>
         Console.WriteLine($"{name,-6} update median {r.MedianUpdate:F3} ms p99 {r.P99Update:F3} ms | draw median {r.MedianDraw:F3} ms p99 {r.P99Draw:F3} ms | " +
-                          $"update+draw median {r.MedianTotal:F3} ms | {r.BytesPerFrame:F1} bytes/frame (update {r.UpdateBytesPerFrame:F1}, draw {r.DrawBytesPerFrame:F1}) | {r.DrawCallsPerFrame} draw calls/frame");
+                          $"update+draw median {r.MedianTotal:F3} ms mean {r.MeanTotal:F3} ms | {r.BytesPerFrame:F1} bytes/frame (update {r.UpdateBytesPerFrame:F1}, draw {r.DrawBytesPerFrame:F1}) | {r.DrawCallsPerFrame} draw calls/frame");
 
     private static double Percentile(double[] values, double p)
     {

@@ -47,23 +47,26 @@ if (args.Length > 0 && args[0] == "--streamer")
 }
 
 int frames = 1200;
-for (int i = 0; i + 1 < args.Length; i += 2)
+bool synced = false;
+for (int i = 0; i < args.Length; i += 2)
 {
-    if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
-    else if (args[i] == "--skip") BusyScene.Skipped = args[i + 1];
+    if (args[i] == "--synced") { synced = true; i--; }
+    else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
+    else if (args[i] == "--skip" && i + 1 < args.Length) BusyScene.Skipped = args[i + 1];
     else
     {
-        Console.Error.WriteLine("usage: Feastcast.Bench [--frames N] [--skip rot,tweens,ui,physics] | --streamer | --show [desktop flags]");
+        Console.Error.WriteLine("usage: Feastcast.Bench [--frames N] [--skip rot,tweens,ui,physics] [--synced] | --streamer | --show [desktop flags]");
         return 2;
     }
 }
 ConsoleLogSink.Enabled = false;
-var empty = FrameBench.Measure(withContent: false, frames);
-var busy = FrameBench.Measure(withContent: true, frames);
+var empty = FrameBench.Measure(withContent: false, frames, synced);
+var busy = FrameBench.Measure(withContent: true, frames, synced);
 ConsoleLogSink.Enabled = true;
 
 if (BusyScene.Skipped.Length > 0) Console.WriteLine($"left out: {BusyScene.Skipped}");
-Console.WriteLine($"busy scene: {BusyScene.Sprites} sprites, {BusyScene.UiElements} UI elements, {BusyScene.TweenCount} tweens, {BusyScene.Bodies} bodies; {frames} frames at 1080x1920 through the GPU host");
+Console.WriteLine($"busy scene: {BusyScene.Sprites} sprites, {BusyScene.UiElements} UI elements, {BusyScene.TweenCount} tweens, {BusyScene.Bodies} bodies; {frames} frames at 1080x1920 through the GPU host" +
+                  (synced ? ", each frame waited for (draw includes filling its pixels)" : ", frames queued as the driver allows (draw is the CPU issuing them)"));
 FrameBench.Print("empty", empty);
 FrameBench.Print("busy", busy);
 Console.WriteLine($"ratio busy/empty (median update+draw): {busy.MedianTotal / Math.Max(1e-6, empty.MedianTotal):F1}x");
