@@ -42,6 +42,15 @@ public static class GameSetup
         _preparedSounds = Task.Run(SoundPatchLoader.PreloadAll);
     }
 
+    /// <summary>The atlas pages' CPU pixels are garbage once uploaded (hundreds of MB); hand them back to the
+    /// system now rather than whenever the next full collection happens to come.</summary>
+    private static void ReturnPagePixels()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Info($"start-up memory returned in {clock.Elapsed.TotalMilliseconds:0} ms; {GC.GetTotalMemory(false) / 1048576.0:0} MB in use");
+    }
+
     /// <param name="platform">Whether to open the real platform: the store on disk, audio, the log file and the network watch.</param>
     public static void Install(Runtime runtime, GameEntry.Options options, bool platform)
     {
@@ -58,6 +67,7 @@ public static class GameSetup
         _preparedAtlas = null;
         var atlas = SpriteAtlasBuilder.Commit(pending);
         Log.Info("sprites ready: " + atlas);
+        if (platform) ReturnPagePixels();
         if (_preparedSounds != null) { _preparedSounds.GetAwaiter().GetResult(); _preparedSounds = null; }
         else if (platform) SoundPatchLoader.PreloadAll(); // every sound rendered once, on all cores, before play
         RemoteServicesManager.LoadSettingsList();

@@ -8,9 +8,9 @@ namespace Feastcast.Review;
 
 /// <summary>
 /// Times loading all shared content the way a start does: sprites rasterised and packed (cold: empty
-/// cache; warm: the cache the cold run filled) and every sound rendered. Each start runs in a fresh
-/// process so JIT and file caches of one run do not flatter the next. GPU upload is not included
-/// (the tool runs without a device).
+/// cache; warm: the cache the cold run filled) and every sound rendered, both at once as the game does.
+/// Each start runs in a fresh process so JIT and file caches of one run do not flatter the next. GPU
+/// upload is not included (the tool runs without a device).
 /// </summary>
 public static class LoadBenchmark
 {
@@ -54,18 +54,18 @@ public static class LoadBenchmark
         return 0;
     }
 
-    /// <summary>One start in this process: sprites then sounds, printed on one line.</summary>
+    /// <summary>One start in this process: sprites and sounds side by side as the game prepares them, printed on one line.</summary>
     private static int Once(string cache, float scale)
     {
         var total = Stopwatch.StartNew();
         var loader = new SpriteLoader(new SpriteLoadOptions { CacheDirectory = Path.Combine(cache, "sprites"), RasterScale = scale });
-        var sprites = SpriteAtlasBuilder.PreloadFolder("", loader);
-        var spriteTime = total.Elapsed;
         var sounds = new SoundPatchLoader(Path.Combine(cache, "sounds"));
         Resources.AddLoader(sounds);
-        var soundClock = Stopwatch.StartNew();
-        int soundCount = SoundPatchLoader.PreloadAll();
-        var soundTime = soundClock.Elapsed;
+        TimeSpan spriteTime = default, soundTime = default;
+        var spriteTask = Task.Run(() => { var r = SpriteAtlasBuilder.PreloadFolder("", loader); spriteTime = total.Elapsed; return r; });
+        var soundTask = Task.Run(() => { int n = SoundPatchLoader.PreloadAll(); soundTime = total.Elapsed; return n; });
+        var sprites = spriteTask.GetAwaiter().GetResult();
+        int soundCount = soundTask.GetAwaiter().GetResult();
         long pagePixels = 0;
         foreach (var p in loader.Pages) pagePixels += (long)p.Width * p.Height;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
