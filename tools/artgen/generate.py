@@ -49,17 +49,7 @@ def files():
 
 def stale(wanted):
     """Sprite files in the folders the tool writes that it no longer makes (a renamed or dropped sprite)."""
-    dirs = set(os.path.dirname(rel) for rel in wanted)
-    out = []
-    for d in sorted(dirs):
-        full = os.path.join(ROOT, d)
-        if not os.path.isdir(full):
-            continue
-        for name in sorted(os.listdir(full)):
-            rel = d + "/" + name
-            if (name.endswith(".svg") or name.endswith(".sprite.json")) and rel not in wanted:
-                out.append(rel)
-    return out
+    return outputs.stale(ROOT, wanted, (".svg", ".sprite.json"))
 
 
 def main(argv):

@@ -19,3 +19,18 @@ def sync(root, files, check):
         with open(full, "w", encoding="utf-8", newline="\n") as f:
             f.write(text)
     return bad
+
+
+def stale(root, wanted, suffixes):
+    """Files ending in one of suffixes, in the folders under root that wanted writes into, that wanted no
+    longer holds (a renamed or dropped sprite). Other folders are left alone."""
+    out = []
+    for d in sorted(set(os.path.dirname(rel) for rel in wanted)):
+        full = os.path.join(root, d)
+        if not os.path.isdir(full):
+            continue
+        for name in sorted(os.listdir(full)):
+            rel = d + "/" + name
+            if name.endswith(suffixes) and rel not in wanted:
+                out.append(rel)
+    return out

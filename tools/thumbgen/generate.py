@@ -72,16 +72,7 @@ def files():
 def stale(wanted):
     """SVGs in the folders this tool writes that the data no longer names (a renamed or dropped option).
     Other folders under Gameplay/ are left alone: cooking art may live beside the ingredients."""
-    out = []
-    for d in sorted(set(os.path.dirname(rel) for rel in wanted)):
-        full = os.path.join(SPRITES, d)
-        if not os.path.isdir(full):
-            continue
-        for n in sorted(os.listdir(full)):
-            rel = d + "/" + n
-            if n.endswith(".svg") and rel not in wanted:
-                out.append(rel)
-    return out
+    return outputs.stale(SPRITES, wanted, (".svg",))
 
 
 def main(argv):
