@@ -135,11 +135,17 @@ public sealed class HomeScreenTests : IDisposable
         {
             _host.RunSeconds(0.1f);
             maxShown = Math.Max(maxShown, VisibleComments(home));
+            var texts = home._listComments.Where(c => c.commentInfo.typeCommentOwner == TypeCommentOwner.Viewer).Select(c => c.commentInfo.message).ToList();
+            Assert.True(texts.Count == texts.Distinct().Count(), "the same comment twice on screen: " + string.Join(" | ", texts));
         }
         Assert.True(home.IsGoUnlocked, $"comments {home._currentNumberComments}, donation {home.donation!.SceneObject.ActiveSelf}");
         Assert.Equal(7, home._currentNumberComments);
         Assert.Equal(3, maxShown);
         Assert.Equal(3, VisibleComments(home));
+        // every text and face not on screen is back in its pool, each once
+        var shown = home._listComments.Where(c => c.commentInfo.typeCommentOwner == TypeCommentOwner.Viewer).ToList();
+        Assert.Equal(HomeScreenPrefab.Greetings.OrderBy(t => t), home.messages.Concat(shown.Select(c => c.commentInfo.message)).OrderBy(t => t));
+        Assert.Equal(home.listFollowerAvaSpr.Count + shown.Count, home.listFollowerAvaSpr.Concat(shown.Select(c => c.commentInfo.avatarSpr!)).Distinct().Count());
         Assert.True(home.donation!.SceneObject.ActiveSelf);
         Assert.Same(home.foodIconUnlocked!.Sprite, ui.ChangeFoodIconByType(ui.gameplayData!.gameplayName, TypeUnlock.Unlocked));
 

@@ -37,6 +37,13 @@ public sealed class CommentInStream : Component
 
     private Action? _onDonateGrown;
 
+    protected override void OnCloned(Component source)
+    {
+        // each copy keeps its own record: the pools take a hidden comment's picture and text back from it
+        commentInfo = new Comment { typeCommentOwner = commentInfo.typeCommentOwner, avatarSpr = commentInfo.avatarSpr, message = commentInfo.message };
+        _onDonateGrown = null; // a cached callback of the source would pay on the source's behalf
+    }
+
     private UIRect? Rect => Transform as UIRect;
 
     public void ShowComment(TypeCommentOwner type, Sprite? viewerAvaSprite, string message)
