@@ -67,9 +67,16 @@ public static class MainSceneLayout
         new SceneObject("VibrationController", scene.Managers.Transform).AddComponent<VibrationController>();
 
         var notiCanvas = UiKit.Canvas("NotificationCanvas", NotificationCanvasOrder);
+        // a dark card behind the line keeps it readable over busy screens; it fades and scales with the text
+        var notiCard = UiKit.Image(notiCanvas.Transform, "NotificationCard", "UI/Panel/White", new Vector2(400, 120), new Vector2(0, 380), sliced: true);
+        notiCard.RaycastTarget = false;
+        notiCard.Color = new Color(UiKit.Ink.R, UiKit.Ink.G, UiKit.Ink.B, 0f);
         var noti = UiKit.Label(notiCanvas.Transform, "Notification", "", 56, new Vector2(980, 140), new Vector2(0, 380), Color.White);
         noti.OutlineColor = UiKit.Ink;
         noti.OutlineWidth = 4f;
+        var backing = notiCard.SceneObject.AddComponent<TextBacking>();
+        backing.text = noti;
+        backing.card = notiCard;
         ui.notiTxt = noti;
 
         // the coin burst is built with the scene, so paying money never creates objects during play

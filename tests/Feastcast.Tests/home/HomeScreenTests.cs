@@ -173,11 +173,20 @@ public sealed class HomeScreenTests : IDisposable
     public void Buttons_whose_screens_are_not_built_say_coming_soon_and_stay_home()
     {
         var home = StartHome(secondRun: true);
+        var noti = UIManager.Instance!.notiTxt!;
+        var card = noti.Transform.Parent!.SceneObject.GetComponentInChildren<Feastcast.UI.Kit.TextBacking>()!.card!;
+        Assert.Equal(0f, card.Color.A);   // nothing behind an empty notification line
         Tap(home.btnDressUp!);
-        _host.RunSeconds(0.3f);
-        Assert.Equal(HomeScreen.ComingSoonText, UIManager.Instance!.notiTxt!.Value);
+        _host.RunSeconds(0.5f);
+        Assert.Equal(HomeScreen.ComingSoonText, noti.Value);
         Assert.True(home.IsAlive());
         Assert.True(home.contentCg!.BlocksRaycasts);
+        // the line is readable over the screen: its card is shown and wider than the text
+        Assert.True(card.Color.A > 0.7f);
+        Assert.True(card.Rect.SizeDelta.X > noti.TextSize.X && card.Rect.SizeDelta.Y > noti.TextSize.Y);
+        _host.RunSeconds(1.5f);
+        Assert.False(noti.SceneObject.ActiveSelf);
+        Assert.Equal(0f, card.Color.A);
     }
 
     [Theory]
