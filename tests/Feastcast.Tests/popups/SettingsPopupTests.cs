@@ -31,7 +31,14 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.True(_f.Playing("BGM_Feastcast"));
     }
 
-    private bool IconOn(OnOffBtnController b) => ReferenceEquals(b.icon!.Sprite, b.iconOnSprite);
+    /// <summary>Whether the switch shows "on"; its state chip must spell out the same.</summary>
+    private static bool IconOn(OnOffBtnController b)
+    {
+        bool on = ReferenceEquals(b.icon!.Sprite, b.iconOnSprite);
+        Assert.Equal(on ? OnOffBtnController.OnText : OnOffBtnController.OffText, b.stateText!.Value);
+        Assert.Equal(on ? b.chipOnColor : b.chipOffColor, b.stateChip!.Color);
+        return on;
+    }
 
     [Theory]
     [InlineData(1, 1, 1)]
@@ -95,6 +102,7 @@ public sealed class SettingsPopupTests : IDisposable
     {
         Open();
         _f.Tap(_popup.btnVibration!.Transform);
+        Assert.False(IconOn(_popup.btnVibration!));
         Assert.Equal(0, _f.Db.GetVibrateStatus());
         Assert.False(Feastcast.Sound.VibrationController.VibrateState);
         Assert.Equal(0, _f.Motor.Starts);

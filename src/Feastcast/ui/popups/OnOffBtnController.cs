@@ -13,6 +13,12 @@ public sealed class OnOffBtnController : Component
     public Sprite? iconOnSprite, iconOffSprite;
     public UIEvent turnOnEvent = new(), turnOffEvent = new();
     public bool _isOn;
+    /// <summary>Optional chip that spells the state out ("ON" on mint, "OFF" on grey) beside the icon.</summary>
+    public Image? stateChip;
+    public Text? stateText;
+    public Color chipOnColor = Color.FromHex("#4FC79A"), chipOffColor = Color.FromHex("#B9ABA6");
+
+    public const string OnText = "ON", OffText = "OFF";
 
     public bool IsOn => _isOn;
 
@@ -45,5 +51,7 @@ public sealed class OnOffBtnController : Component
     private void ShowIcon(bool on)
     {
         if (icon != null) icon.Sprite = on ? iconOnSprite : iconOffSprite;
+        if (stateChip != null) stateChip.Color = on ? chipOnColor : chipOffColor;
+        if (stateText != null) stateText.Value = on ? OnText : OffText;
     }
 }
