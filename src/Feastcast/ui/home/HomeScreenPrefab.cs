@@ -33,7 +33,7 @@ public static class HomeScreenPrefab
     public const float HeadPatY = 330f;
     public const float GoSize = 240f;
     public static readonly Vector2 CommentsPos = new(30, 1060), CommentsSize = new(760, 520);
-    public static readonly Vector2 DonationPos = new(-290, 535), DonationHideOffset = new(0, 80);
+    public static readonly Vector2 DonationPos = new(-290, 535), DonationHideOffset = new(120, 0);
     public static readonly Vector2 MoneyPos = new(-165, -100), SettingsPos = new(-95, -245);
 
     public static readonly string[] Greetings =
