@@ -32,7 +32,9 @@ public static class HomeScreenPrefab
     public static readonly Vector2 HeadPatSize = new(360, 340);
     public const float HeadPatY = 330f;
     public const float GoSize = 240f;
-    public static readonly Vector2 CommentsPos = new(30, 1060), CommentsSize = new(760, 520);
+    // the column's bottom-left corner, from the middle of the left edge: it keeps to the streamer's head, which
+    // stays at the middle of the world on taller screens
+    public static readonly Vector2 CommentsPos = new(30, 100), CommentsSize = new(760, 520);
     public static readonly Vector2 DonationPos = new(-290, 535), DonationHideOffset = new(120, 0);
     public static readonly Vector2 MoneyPos = new(-165, -100), SettingsPos = new(-95, -245);
 
@@ -86,7 +88,7 @@ public static class HomeScreenPrefab
         var goLocked = GoButton(root.Transform, "GoLocked", "UI/Button/RoundWhite", out var iconLocked, locked: true);
         var goUnlocked = GoButton(root.Transform, "GoUnlocked", "UI/Button/RoundYellow", out var iconUnlocked, locked: false);
 
-        var comments = UiKit.Node("Comments", root.Transform, CommentsSize, CommentsPos, new Vector2(0, 0));
+        var comments = UiKit.Node("Comments", root.Transform, CommentsSize, CommentsPos, new Vector2(0, 0.5f));
         comments.RequireRect.Pivot = Vector2.Zero;
         comments.AddComponent<FadeGroup>();
         var template = CommentInStreamPrefab.Build(root.Transform);
