@@ -43,9 +43,6 @@ public abstract class GuideBase : Component
     {
         FillCameraAndCanvas();
         if (myCamera == null || myCanvas == null) return Vector2.Zero;
-        var px = myCamera.WorldToScreenPoint(new Vector2(pos.X, pos.Y));
-        var v = new Vector2(px.X / myCamera.PixelWidth, 1f - px.Y / myCamera.PixelHeight);
-        var size = myCanvas.Transform is UIRect r ? r.Size : myCanvas.Size;
-        return new Vector2(v.X * size.X - size.X * 0.5f, v.Y * size.Y - size.Y * 0.5f);
+        return Feastcast.UI.Kit.CanvasPlacement.WorldToCanvas(myCamera, myCanvas, pos);
     }
 }

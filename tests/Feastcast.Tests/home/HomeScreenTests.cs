@@ -4,6 +4,7 @@ using Feastcast.Data;
 using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Hosting;
+using Feastcast.Engine.Rendering;
 using Feastcast.Engine.Storage;
 using Feastcast.Engine.UI;
 using Feastcast.Engine.UI.Widgets;
@@ -16,7 +17,7 @@ namespace Feastcast.Tests.Home;
 /// <summary>The whole game in the headless host, from the loading overlay to the home screen and the start of a stream.</summary>
 public sealed class HomeScreenTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private HeadlessHost _host = new();
     private readonly MemoryLogSink _log = new();
     private readonly string _data = Path.Combine(Path.GetTempPath(), "fc-home-" + Guid.NewGuid().ToString("N"));
 
@@ -111,6 +112,44 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(rub.Interactable);
         _host.RunSeconds(0.2f);
         Assert.True(rub.Interactable);    // 1.2 s after the first pat
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2400)]   // a taller phone: the world, and the streamer with it, sits differently on the canvas
+    public void Tapping_the_streamers_face_pats_her_head_and_her_effects_sit_around_her(int width, int height)
+    {
+        _host.Dispose();
+        _host = new HeadlessHost(width, height);
+        var home = StartHome(secondRun: true);
+        var ui = UIManager.Instance!;
+        var rig = ui.anim!;
+        Vector2 ScreenOf(string bone)
+        {
+            var b = rig.Skeleton!.FindBone(bone)!;
+            var m = b.WorldMatrix * rig.SkeletonAnimation!.SkeletonToWorld;
+            return Camera.Main!.WorldToScreenPoint(new Vector2(m.M31, m.M32));
+        }
+        var eyes = (ScreenOf("eye_L") + ScreenOf("eye_R")) / 2f;
+        _host.Tap(eyes);
+        _host.Step();
+        Assert.False(home.btnRubHead!.Interactable);
+        Assert.Equal("Home/HeadPat", rig.State!.GetCurrent(3)?.Next?.Animation.Name ?? rig.State.GetCurrent(3)?.Animation.Name);
+
+        var sparkle = rig.particlesSystem[0];
+        Assert.True(sparkle.SceneObject.ActiveInHierarchy);
+        var top = ScreenOf("hair_top");
+        var at = Camera.Main!.WorldToScreenPoint(sparkle.Transform.Position2);
+        Assert.True(Vector2.Distance(top, at) < 2f, $"sparkle at {at}, hair top at {top}");
+
+        // the dress-up firefly's loop goes round the seated body: over the hair, under the hips, both sides
+        var loop = rig.effectWholeBodyWayPointsTf.Select(p => Camera.Main!.WorldToScreenPoint(p.Position2)).ToList();
+        var hips = ScreenOf("hips");
+        var chest = ScreenOf("chest");
+        Assert.Contains(loop, p => p.Y < top.Y);      // screen y grows downwards
+        Assert.Contains(loop, p => p.Y > hips.Y);
+        Assert.Contains(loop, p => p.X < chest.X - 100f);
+        Assert.Contains(loop, p => p.X > chest.X + 100f);
     }
 
     [Fact]

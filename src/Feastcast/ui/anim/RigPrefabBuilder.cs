@@ -11,6 +11,7 @@ internal static class RigPrefabBuilder
 {
     // sparkle over the top of the head, in rig units
     private static readonly Vector3 SparklePosition = new(0f, 5.0f, 0f);
+    private const string SparkleBone = "hair_top";
     private static readonly Color SparkleA = new(1f, 0.86f, 0.35f, 1f);
     private static readonly Color SparkleB = new(1f, 0.62f, 0.82f, 1f);
 
@@ -42,14 +43,18 @@ internal static class RigPrefabBuilder
         var controller = root.AddComponent<SkeletonAnimController>();
         controller.id = id;
         controller.SkeletonAnimation = skeleton;
-        controller.particlesSystem = new[] { AddSparkle(root.Transform) };
+        controller.particlesSystem = new[] { AddSparkle(root.Transform, skeleton) };
         return controller;
     }
 
-    private static ParticleEffect AddSparkle(Transform parent)
+    private static ParticleEffect AddSparkle(Transform parent, SkeletonRenderer skeleton)
     {
         var obj = new SceneObject("PettingVfx", parent);
         obj.Transform.LocalPosition = SparklePosition;
+        // the sparkle rises from the top of the head wherever the rig is seated
+        var follow = obj.AddComponent<BoneFollower>();
+        follow.SkeletonComponent = skeleton;
+        follow.BoneName = SparkleBone;
         var fx = obj.AddComponent<ParticleEffect>();
         fx.Sprite = EffectSprite();
         fx.PlayOnEnable = false;

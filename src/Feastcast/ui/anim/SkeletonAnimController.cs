@@ -296,7 +296,12 @@ public sealed class SkeletonAnimController : Component
             p.SceneObject.SetActive(true);
         }
         for (int i = 0; i < effects.Length; i++)
-            if (effects[i].IsAlive()) effects[i].Play();
+        {
+            if (!effects[i].IsAlive()) continue;
+            // an effect that rides a bone moves there before its first burst, not a frame later
+            effects[i].GetComponent<BoneFollower>()?.Follow();
+            effects[i].Play();
+        }
     }
 
     /// <summary>Sends the firefly around the body through the way points.</summary>

@@ -44,7 +44,8 @@ public static class StreamerRigPrefab
         collider.Radius = MouthRadius;
         collider.IsTrigger = true;
 
-        var ways = new SceneObject("FireFlyWayPoints", root.Transform);
+        // on the seated skeleton, so the loop goes round the body wherever the seat puts it
+        var ways = new SceneObject("FireFlyWayPoints", rig.SkeletonAnimation!.Transform);
         var points = new Transform[WayPoints.Length];
         for (int i = 0; i < WayPoints.Length; i++)
         {

@@ -30,7 +30,8 @@ public static class HomeScreenPrefab
     public static readonly Vector2 LiveSize = new(420, 170);
     public const float LiveY = 240f;
     public static readonly Vector2 HeadPatSize = new(360, 340);
-    public const float HeadPatY = 330f;
+    // over the head on the 1080 x 1920 screen until the spot finds the rig (it follows the head from then on)
+    public const float HeadPatY = -87f;
     public const float GoSize = 240f;
     // the column's bottom-left corner, from the middle of the left edge: it keeps to the streamer's head, which
     // stays at the middle of the world on taller screens
@@ -84,6 +85,7 @@ public static class HomeScreenPrefab
         var rub = headPat.AddComponent<Button>();
         rub.TargetGraphic = spot;
         rub.ScaleOnPress = false;
+        headPat.AddComponent<HeadPatSpot>();
 
         var goLocked = GoButton(root.Transform, "GoLocked", "UI/Button/RoundWhite", out var iconLocked, locked: true);
         var goUnlocked = GoButton(root.Transform, "GoUnlocked", "UI/Button/RoundYellow", out var iconUnlocked, locked: false);
