@@ -35,6 +35,17 @@ public sealed partial class UIManager
         showNotiCorou = null;
     }
 
+    public const string ComingSoonText = "Coming soon";
+
+    /// <summary>A button whose screen is not built yet says so for a moment instead of running an empty
+    /// transition; true when it did (the caller then stops).</summary>
+    public bool ComingSoon(string prefabKey)
+    {
+        if (Engine.Assets.PrefabRegistry.IsRegistered(prefabKey)) return false;
+        ShowNotification(ComingSoonText, 0.75f);
+        return true;
+    }
+
     public void HideNotification()
     {
         if (showNotiCorou != null) { StopSequence(showNotiCorou); showNotiCorou = null; }

@@ -226,6 +226,14 @@ public sealed class HomeScreenTests : IDisposable
         _host.RunSeconds(1.5f);
         Assert.False(noti.SceneObject.ActiveSelf);
         Assert.Equal(0f, card.Color.A);
+
+        // the photo collection in the header: the same notice, and no curtain closing over nothing
+        Tap(home.playerProfile!.btnCollection!);
+        _host.RunSeconds(0.3f);
+        Assert.True(noti.SceneObject.ActiveSelf);
+        Assert.Equal(HomeScreen.ComingSoonText, noti.Value);
+        Assert.False(UIManager.Instance!.transitionUi!.ActiveInHierarchy);
+        Assert.True(home.contentCg!.BlocksRaycasts);
     }
 
     [Theory]

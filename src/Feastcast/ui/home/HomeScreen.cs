@@ -197,15 +197,10 @@ public sealed class HomeScreen : BaseScreen
 
     // ---------- buttons ----------
 
-    public const string ComingSoonText = "Coming soon";
+    public const string ComingSoonText = UIManager.ComingSoonText;
 
     /// <summary>Buttons whose screens are not built yet say so instead of leaving the home screen.</summary>
-    private static bool ComingSoon(string prefabKey)
-    {
-        if (Engine.Assets.PrefabRegistry.IsRegistered(prefabKey)) return false;
-        Ui?.ShowNotification(ComingSoonText, 0.75f);
-        return true;
-    }
+    private static bool ComingSoon(string prefabKey) => Ui?.ComingSoon(prefabKey) ?? false;
 
     private void OnClickDressUp()
     {
@@ -402,7 +397,7 @@ public sealed class HomeScreen : BaseScreen
         var dish = Ui?.gameplayData?.gameplayName ?? GameplayName.Unknown;
         if (UISpawner.Instance is { } spawner && !spawner.CanSpawnGameplay(dish))
         {
-            Ui?.ShowNotification(ComingSoonText, 0.75f);
+            Ui?.ShowNotification(ComingSoonText, 0.75f); // the dish's kitchen is not built yet
             return;
         }
         ActiveAllClickEventInHome(false);

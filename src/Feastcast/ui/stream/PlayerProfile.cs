@@ -126,10 +126,12 @@ public sealed class PlayerProfile : Component
             .SetLoops(-1, LoopType.Yoyo);
     }
 
+    private const string CollectionScreenKey = "collectionScr";
+
     private void OnClickCollection()
     {
         var ui = UIManager.Instance;
-        if (ui == null) return;
+        if (ui == null || ui.ComingSoon(CollectionScreenKey)) return;
         ui.RunTransition(() => UIManager.Instance?.SpawnCollectionScreen(false, true), null);
     }
 
