@@ -43,7 +43,7 @@ public sealed class BoneFollower : Component
     {
         var bone = Resolve();
         if (bone == null) return;
-        var m = bone.WorldMatrix * SkeletonComponent!.SkeletonToWorld;
+        var m = SkeletonComponent!.BoneToWorld(bone);
         if (FollowPosition) Transform.Position = new Vector3(m.M31, m.M32, Transform.Position.Z);
         if (FollowRotation) Transform.Rotation = MathF.Atan2(m.M12, m.M11) * SkeletonMath.RadToDeg;
     }

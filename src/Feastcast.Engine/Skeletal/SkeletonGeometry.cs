@@ -34,6 +34,10 @@ public static class SkeletonGeometry
         return slot != null && TryGetSlotQuad(slot, component.SkeletonToWorld, corners);
     }
 
+    /// <summary>A bone's frame in the component's drawing space (world units, or canvas pixels for UI): the
+    /// translation (M31, M32) is where the bone sits, M11/M12 its direction.</summary>
+    public static Matrix3x2 BoneToWorld(this ISkeletonComponent component, Bone bone) => bone.WorldMatrix * component.SkeletonToWorld;
+
     /// <summary>Bounding box of what a slot of the component shows, in its drawing space; false when it shows nothing.</summary>
     public static bool TryGetSlotBounds(this ISkeletonComponent component, string slotName, out Rect bounds)
     {

@@ -42,9 +42,12 @@ public sealed partial class UIManager
     public bool ComingSoon(string prefabKey)
     {
         if (Engine.Assets.PrefabRegistry.IsRegistered(prefabKey)) return false;
-        ShowNotification(ComingSoonText, 0.75f);
+        ShowComingSoon();
         return true;
     }
+
+    /// <summary>The short "coming soon" notice, for a feature that is not built yet.</summary>
+    public void ShowComingSoon() => ShowNotification(ComingSoonText, 0.75f);
 
     public void HideNotification()
     {

@@ -274,14 +274,16 @@ public class ScrollView : Component, IInitializePotentialDragHandler, IBeginDrag
         set => SetNormalized(value, 1);
     }
 
+    /// <summary>Along one axis (0 = x): where the content and the view start, and how much of the content
+    /// lies outside the view. Reads the bounds as last updated.</summary>
+    private (float ContentMin, float ViewMin, float Hidden) AxisExtents(int axis) => axis == 0
+        ? (_contentBounds.XMin, _viewBounds.XMin, _contentBounds.Width - _viewBounds.Width)
+        : (_contentBounds.YMin, _viewBounds.YMin, _contentBounds.Height - _viewBounds.Height);
+
     private float GetNormalized(int axis)
     {
         UpdateBounds();
-        float contentSize = axis == 0 ? _contentBounds.Width : _contentBounds.Height;
-        float viewSize = axis == 0 ? _viewBounds.Width : _viewBounds.Height;
-        float contentMin = axis == 0 ? _contentBounds.XMin : _contentBounds.YMin;
-        float viewMin = axis == 0 ? _viewBounds.XMin : _viewBounds.YMin;
-        float hidden = contentSize - viewSize;
+        var (contentMin, viewMin, hidden) = AxisExtents(axis);
         if (hidden <= 0.0001f) return viewMin > contentMin ? 1f : 0f;
         return (viewMin - contentMin) / hidden;
     }
@@ -291,11 +293,7 @@ public class ScrollView : Component, IInitializePotentialDragHandler, IBeginDrag
         if (Content == null) return;
         Layout.LayoutRebuilder.RebuildIfDirty(Content);
         UpdateBounds();
-        float contentSize = axis == 0 ? _contentBounds.Width : _contentBounds.Height;
-        float viewSize = axis == 0 ? _viewBounds.Width : _viewBounds.Height;
-        float contentMin = axis == 0 ? _contentBounds.XMin : _contentBounds.YMin;
-        float viewMin = axis == 0 ? _viewBounds.XMin : _viewBounds.YMin;
-        float hidden = contentSize - viewSize;
+        var (contentMin, viewMin, hidden) = AxisExtents(axis);
         float newMin = viewMin - value * hidden;
         float shift = newMin - contentMin;
         if (MathF.Abs(shift) < 0.001f) return;

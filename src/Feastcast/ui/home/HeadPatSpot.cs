@@ -32,7 +32,7 @@ public sealed class HeadPatSpot : Component
         if (!_canvas.IsAlive()) _canvas = GetComponentInParent<Canvas>(includeInactive: true);
         var camera = Camera.Main;
         if (_canvas == null || camera == null || !_rig!.SceneObject.ActiveInHierarchy) return;
-        var m = _bone.WorldMatrix * _rig.SkeletonToWorld;
+        var m = _rig.BoneToWorld(_bone);
         var at = CanvasPlacement.WorldToCanvas(camera, _canvas, new Vector3(m.M31, m.M32, 0f));
         var rect = SceneObject.RequireRect;
         if (rect.AnchoredPosition != at) rect.AnchoredPosition = at;

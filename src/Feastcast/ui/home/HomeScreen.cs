@@ -397,7 +397,7 @@ public sealed class HomeScreen : BaseScreen
         var dish = Ui?.gameplayData?.gameplayName ?? GameplayName.Unknown;
         if (UISpawner.Instance is { } spawner && !spawner.CanSpawnGameplay(dish))
         {
-            Ui?.ShowNotification(ComingSoonText, 0.75f); // the dish's kitchen is not built yet
+            Ui?.ShowComingSoon(); // the dish's kitchen is not built yet
             return;
         }
         ActiveAllClickEventInHome(false);
