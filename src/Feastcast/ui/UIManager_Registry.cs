@@ -14,7 +14,8 @@ public sealed partial class UIManager
 {
     public BasePopupController? settingsPop, ratePop, collectionPop, donationPop, insideRoomPop, luckyPop;
     public HomeScreen? homeScr;
-    public BaseScreen? gameScr, completeScr, winScr, collectionScr, dinningScr, unlockItemScr, dressupScr;
+    public Result.WinScreen? winScr;
+    public BaseScreen? gameScr, completeScr, collectionScr, dinningScr, unlockItemScr, dressupScr;
     public BaseGamePlay? tanghulu, burger, spicyNoodle, curry, iceCream, bingsu, bobaTea;
     /// <summary>The streamer rig that is alive: the home and eating-show rig (id 0) or the cooking rig (id 1).</summary>
     public SkeletonAnimController? anim;

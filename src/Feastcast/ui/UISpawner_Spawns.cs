@@ -44,7 +44,7 @@ public sealed partial class UISpawner
     public void SpawnGameScreen(Action? act) => Screen(gameScr, true, u => u.gameScr, (u, c) => u.gameScr = c, act);
     public void SpawnCompleteScreen(Action? act) => Screen(completeScr, true, u => u.completeScr, (u, c) => u.completeScr = c, act);
     public void SpawnFeastcastScreen(Action? act) => Screen(feastcastScr, true, u => u.feastcastScr, (u, c) => u.feastcastScr = c, act);
-    public void SpawnWinScreen(Action? act) => Screen(winScr, true, u => u.winScr, (u, c) => u.winScr = c, act);
+    public void SpawnWinScreen(Action? act) => Screen(winScr, true, u => u.winScr, (u, c) => u.winScr = c as Result.WinScreen, act);
     public void SpawnCollectionScreen(Action? act, bool setAsLastSibling) =>
         Screen(collectionScr, false, u => u.collectionScr, (u, c) => u.collectionScr = c, act, setAsLastSibling);
     public void SpawnDiningScreen(Action? act) => Screen(dinningScr, true, u => u.dinningScr, (u, c) => u.dinningScr = c, act);
