@@ -25,6 +25,9 @@ public static class GameSetup
         UI.Anim.StreamerRigPrefab.Register();
         UI.Anim.CookingRigPrefab.Register();
         UI.Home.HomeScreenPrefab.Register();
+        UI.Result.WinScreenPrefab.Register();
+        UI.Collection.CollectionScreenPrefab.Register();
+        UI.Unlock.UnlockScreenPrefab.Register();
     }
 
     private static Task<PendingAtlas>? _preparedAtlas;

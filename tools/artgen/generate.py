@@ -15,6 +15,7 @@ sys.path.insert(0, HERE)
 import avatars  # noqa: E402
 import outputs  # noqa: E402
 import backdrops  # noqa: E402
+import dayend  # noqa: E402
 import dining  # noqa: E402
 import dressup  # noqa: E402
 import food  # noqa: E402
@@ -24,7 +25,7 @@ import spoons  # noqa: E402
 import ui  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content", "sprites"))
-FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons, scoops)
+FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons, scoops, dayend)
 
 
 def collect():

@@ -66,10 +66,77 @@ public static class ImageCodec
         }
     }
 
+    /// <summary>
+    /// Decodes JPG or PNG bytes to premultiplied RGBA no larger than <paramref name="maxSide"/> on its longer side:
+    /// JPGs shrink by halves while decoding (cheap), anything still larger is then scaled down. Null (and a log line
+    /// naming <paramref name="what"/>) when broken.
+    /// </summary>
+    public static byte[]? DecodePixels(ReadOnlySpan<byte> encoded, string what, int maxSide, out int width, out int height)
+    {
+        width = height = 0;
+        if (maxSide <= 0) return DecodePixels(encoded, what, out width, out height);
+        if (encoded.Length == 0) { Log.Warning($"picture {what} is empty"); return null; }
+        try
+        {
+            using var data = SKData.CreateCopy(encoded);
+            using var codec = SKCodec.Create(data);
+            if (codec == null) { Log.Warning($"picture {what} is not a readable JPG or PNG"); return null; }
+            var full = codec.Info.Size;
+            int longest = Math.Max(full.Width, full.Height);
+            if (longest <= maxSide) return DecodePixels(encoded, what, out width, out height);
+            // the smallest size the codec decodes to directly that is still no smaller than asked
+            var size = full;
+            for (float step = 0.5f; step >= 0.125f; step *= 0.5f)
+            {
+                var s = codec.GetScaledDimensions(step);
+                if (Math.Max(s.Width, s.Height) < maxSide || s == size) break;
+                size = s;
+            }
+            var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var bitmap = new SKBitmap(info);
+            var result = codec.GetPixels(info, bitmap.GetPixels());
+            if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput)
+            {
+                Log.Warning($"picture {what} could not be decoded ({result})");
+                return null;
+            }
+            longest = Math.Max(size.Width, size.Height);
+            if (longest <= maxSide) return Copy(bitmap, out width, out height);
+            // the codec only shrinks by whole steps: finish the way down with a smooth resample
+            float k = (float)maxSide / longest;
+            var target = new SKImageInfo(Math.Max(1, (int)MathF.Round(size.Width * k)), Math.Max(1, (int)MathF.Round(size.Height * k)),
+                SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var scaled = bitmap.Resize(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+            if (scaled == null) { Log.Warning($"picture {what} could not be scaled"); return null; }
+            return Copy(scaled, out width, out height);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            Log.Warning($"picture {what} is broken: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static byte[] Copy(SKBitmap bitmap, out int width, out int height)
+    {
+        width = bitmap.Width;
+        height = bitmap.Height;
+        var pixels = new byte[width * height * 4];
+        System.Runtime.InteropServices.Marshal.Copy(bitmap.GetPixels(), pixels, 0, pixels.Length);
+        return pixels;
+    }
+
     /// <summary>Decodes a picture into a texture (uploaded when a device exists); null when broken.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> encoded, string name, bool keepPixels = false)
     {
         var pixels = DecodePixels(encoded, name, out int w, out int h);
+        return pixels == null ? null : CreateTexture(name, w, h, pixels, keepPixels);
+    }
+
+    /// <summary>Decodes a picture into a texture no larger than <paramref name="maxSide"/> (0: full size); null when broken.</summary>
+    public static Texture? Decode(ReadOnlySpan<byte> encoded, string name, int maxSide, bool keepPixels = false)
+    {
+        var pixels = DecodePixels(encoded, name, maxSide, out int w, out int h);
         return pixels == null ? null : CreateTexture(name, w, h, pixels, keepPixels);
     }
 

@@ -68,6 +68,36 @@ public class ImageCodecTests
         finally { Log.RemoveSink(sink); }
     }
 
+    [Theory]
+    [InlineData("jpg", 1024, 1024, 512, 512, 512)]   // halved while decoding
+    [InlineData("jpg", 1024, 768, 300, 300, 225)]    // halved twice, then resampled the rest of the way
+    [InlineData("png", 200, 100, 50, 50, 25)]
+    [InlineData("jpg", 64, 64, 512, 64, 64)]         // already small enough: full size
+    public void A_picture_decoded_small_fits_the_longest_side_and_keeps_its_shape_and_colour(string format, int w, int h, int maxSide, int ew, int eh)
+    {
+        var src = Flat(w, h, 200, 100, 50);
+        var bytes = format == "jpg" ? ImageCodec.EncodeJpg(src, w, h, 75)! : ImageCodec.EncodePng(src, w, h)!;
+        var px = ImageCodec.DecodePixels(bytes, "small", maxSide, out int dw, out int dh);
+        Assert.NotNull(px);
+        Assert.Equal((ew, eh), (dw, dh));
+        Assert.Equal(dw * dh * 4, px!.Length);
+        int mid = (dh / 2 * dw + dw / 2) * 4;
+        for (int c = 0; c < 3; c++) Assert.InRange(px[mid + c], src[c] - 8, src[c] + 8);
+    }
+
+    [Fact]
+    public void A_broken_picture_decoded_small_gives_null_and_a_log_line()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            Assert.Null(ImageCodec.Decode(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 }, "small noise", 256));
+            Assert.Contains(sink.Lines, l => l.Message.Contains("small noise"));
+        }
+        finally { Log.RemoveSink(sink); }
+    }
+
     [Fact]
     public void Missing_file_gives_null()
     {

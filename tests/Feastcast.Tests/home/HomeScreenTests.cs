@@ -227,13 +227,13 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(noti.SceneObject.ActiveSelf);
         Assert.Equal(0f, card.Color.A);
 
-        // the photo collection in the header: the same notice, and no curtain closing over nothing
+        // the photo collection in the header is built: it opens under the curtain, without the notice
         Tap(home.playerProfile!.btnCollection!);
         _host.RunSeconds(0.3f);
-        Assert.True(noti.SceneObject.ActiveSelf);
-        Assert.Equal(HomeScreen.ComingSoonText, noti.Value);
-        Assert.False(UIManager.Instance!.transitionUi!.ActiveInHierarchy);
-        Assert.True(home.contentCg!.BlocksRaycasts);
+        Assert.False(noti.SceneObject.ActiveSelf);
+        Assert.True(UIManager.Instance!.transitionUi!.ActiveInHierarchy);
+        _host.RunSeconds(2.5f);
+        Assert.IsType<Feastcast.UI.Collection.CollectionScreen>(UIManager.Instance.collectionScr);
     }
 
     [Theory]

@@ -8,11 +8,14 @@ using Feastcast.UI.Stream;
 
 namespace Feastcast.UI.Dev;
 
-/// <summary>The developer day panel (with --dev): a text field for "day/completed" and a confirm button, top right.</summary>
+/// <summary>The developer day panel (with --dev): a text field for "day/completed" and a confirm button, top right, and under it
+/// the jump to the result screen.</summary>
 public static class HackDayPanelPrefab
 {
     public const int CanvasOrder = 1200;
     public static readonly Vector2 PanelSize = new(420, 96), PanelPos = new(-230, -560);
+    /// <summary>The button that jumps to the result screen with a photo of the home scene.</summary>
+    public static readonly Vector2 ResultSize = new(200, 80), ResultPos = new(-560, -560);
 
     public static void Build(HackDay hack)
     {
@@ -34,6 +37,15 @@ public static class HackDayPanelPrefab
 
         var confirm = UiKit.Button(panel.Transform, "Confirm", "UI/Button/Primary", "Set", new Vector2(140, 70), new Vector2(125, 0), 34);
         confirm.OnClick.AddListener(hack.OnClickConfirm);
+
+        var result = UiKit.Button(canvas.Transform, "JumpToResult", "UI/Button/Secondary", "Result", ResultSize, ResultPos, 34);
+        var rr = (Engine.UI.UIRect)result.Transform;
+        rr.AnchorMin = rr.AnchorMax = new Vector2(1, 1);
+        rr.AnchoredPosition = ResultPos;
+        result.OnClick.AddListener(DevResultJump.Run);
+        var visibility = canvas.SceneObject.AddComponent<DevPanelOnHomeOnly>();
+        visibility.parts.Add(panel.SceneObject);
+        visibility.parts.Add(result.SceneObject);
         hack.refreshProfile = () =>
         {
             var profile = UIManager.Instance?.homeScr?.playerProfile;

@@ -74,7 +74,12 @@ public sealed class PlayerProfile : Component
                 dayProgressRect.TweenSize(new System.Numerics.Vector2(target, size.Y), timeAnimProgress);
             }
         }
-        if (btnCollection != null) btnCollection.Interactable = UIManager.Instance is { } ui && ui.homeScr.IsAlive();
+        if (btnCollection != null)
+        {
+            // the result screen's header has no way to the collection: the collection follows by itself there
+            btnCollection.SceneObject.SetActive(type != TypeProfileUi.Win);
+            btnCollection.Interactable = UIManager.Instance is { } ui && ui.homeScr.IsAlive();
+        }
     }
 
     public void UpdateAvatar() => UIManager.Instance?.UpdateStreamerAvatar(avatarImg);
