@@ -27,6 +27,8 @@ public class WinScreen : BaseScreen
     public const float SCREEN_FADED_ALPHA = 0.01f;
 
     public FadeGroup? screenCg;
+    /// <summary>Everything the screen shows but the flying photo; hidden once the screen has faded out.</summary>
+    public SceneObject? screenBody;
     public PlayerProfile? playerProfile;
     public MoneyUIController? money;
     public PhotoPost? photoPost;
@@ -70,6 +72,7 @@ public class WinScreen : BaseScreen
             screenCg.Alpha = 1f;
             screenCg.BlocksRaycasts = true;
         }
+        screenBody?.SetActive(true);
         SceneObject.SetActive(true);
         Ui?.SpawnCollectionScreen(true, false);
     }
@@ -170,7 +173,9 @@ public class WinScreen : BaseScreen
         if (screenCg != null)
         {
             screenCg.BlocksRaycasts = false;
-            screenCg.TweenFade(SCREEN_FADED_ALPHA, timeFadeScreen).SetEase(Ease.InOutSine);
+            // outlined texts are drawn several times over: even a faint screen would leave their ghosts, so the faded
+            // screen hides what it shows (the photo has left it by then)
+            screenCg.TweenFade(SCREEN_FADED_ALPHA, timeFadeScreen).SetEase(Ease.InOutSine).OnComplete(() => screenBody?.SetActive(false));
         }
         var collection = CollectionScreen.Current;
         var flying = photoPost?.animationPhotoObj;
@@ -179,6 +184,9 @@ public class WinScreen : BaseScreen
             Ui?.StartDelayAction(timeFadeScreen, () => Landed(collection));
             return;
         }
+        // the photo leaves its card for the screen itself, over everything else
+        flying.Transform.SetParent(Transform, worldPositionStays: true);
+        flying.Transform.SetAsLastSibling();
         var target = collection?.currentPost is { } slot && slot.IsAlive() ? slot.GetPhotoPos() : flying.Transform.Position;
         flying.Transform.TweenScale(PHOTO_LANDING_SCALE, timeFadeScreen).SetEase(Ease.InOutSine);
         flying.Transform.TweenMove(target, timeFadeScreen).SetEase(Ease.InOutSine).OnComplete(() => Landed(collection));

@@ -27,15 +27,20 @@ public static class WinScreenPrefab
     public static readonly Vector2 ButtonsPos = new(0f, -560f);
     public static readonly Vector2 AdsSize = new(600f, 170f), NormalSize = new(460f, 130f);
     public const string Title = "Great stream!";
+    /// <summary>Room the video icon takes at the video button's left end.</summary>
+    public const float VideoIconRoom = 190f;
 
     public static void Register() => PrefabRegistry.Register(Key, p => Build(p).SceneObject);
 
+
     public static WinScreen Build(Transform? parent)
     {
-        var root = SceneObject.CreateUI("WinScreen", parent);
-        root.SetActive(false);
+        var screenObj = SceneObject.CreateUI("WinScreen", parent);
+        screenObj.SetActive(false);
+        screenObj.RequireRect.Stretch();
+        var cg = screenObj.AddComponent<FadeGroup>();
+        var root = SceneObject.CreateUI("Body", screenObj.Transform);
         root.RequireRect.Stretch();
-        var cg = root.AddComponent<FadeGroup>();
 
         // the backdrop takes every touch, so nothing behind the screen can be reached through it
         var backdrop = UiKit.Image(root.Transform, "Backdrop", BackdropSprite, Vector2.Zero);
@@ -76,8 +81,9 @@ public static class WinScreenPrefab
         title.MinSize = 40f;
         title.MaxSize = 68f;
 
-        var win = root.AddComponent<WinScreen>();
+        var win = screenObj.AddComponent<WinScreen>();
         win.screenCg = cg;
+        win.screenBody = root;
         win.playerProfile = profile;
         win.money = money;
         win.photoPost = post;
@@ -98,8 +104,8 @@ public static class WinScreenPrefab
         b.SceneObject.AddComponent<PlayingSoundClickInBtn>();
         float coinSide = size.Y * 0.55f;
         float captionWidth = caption.Length > 0 ? 150f : 0f;
-        // caption, coin and amount sit as one group in the middle of the pill (the video button keeps its icon on the left)
-        float left = caption.Length > 0 ? -size.X / 2f + 40f : -40f;
+        // caption, coin and amount run from the pill's left end; without a caption they follow the video icon
+        float left = caption.Length > 0 ? -size.X / 2f + 40f : -size.X / 2f + VideoIconRoom;
         if (caption.Length > 0)
         {
             var c = UiKit.Label(b.Transform, "Caption", caption, fontSize, new Vector2(captionWidth, size.Y - 30f), new Vector2(left + captionWidth / 2f, 6f), UiKit.White);
