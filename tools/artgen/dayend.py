@@ -7,13 +7,10 @@ photo shrunk to half its size on the result screen lands exactly on its slot.
 import math
 
 from svg import OUTLINE, OW, Svg, darken, heart, num, pts, rrect, star
+from ui import MINT, PINK, SKY, WHITE, YELLOW
 
-PINK = ("#FF9DBF", "#F25C8F")
-LILAC = ("#E9DEFF", "#CDB8FF")
-SKY = ("#CDEBFF", "#8CCBFA")
-MINT = ("#C8F5E2", "#7EDCB6")
-YELLOW = ("#FFF0A8", "#FFC94D")
-WHITE = ("#FFFFFF", "#F5EEE8")
+# paler than the kit's lilac: the camera of an empty slot
+PALE_LILAC = ("#E9DEFF", "#CDB8FF")
 
 # ring of the post card's photo (design px); the collection's tile is exactly half
 TILE_RING = 16
@@ -47,7 +44,7 @@ def photo_tile(k, outline):
     return s
 
 
-def camera(s, cx, cy, w, body=LILAC, sw=OW):
+def camera(s, cx, cy, w, body=PALE_LILAC, sw=OW):
     """A rounded camera with a heart on its lens, about w wide."""
     h = w * 0.68
     x, y = cx - w / 2, cy - h / 2 + w * 0.06

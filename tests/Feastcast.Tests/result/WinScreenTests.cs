@@ -16,6 +16,16 @@ public sealed class WinScreenTests
 {
     private const string QuickBreaks = """{ "rewardedReadyDelaySeconds": 0.5, "rewardedBreakSeconds": 2 }""";
 
+    /// <summary>A started game with its services up, at a result screen whose claim buttons have slid in.</summary>
+    private static (WinScreen Win, MediationManager Mediation, int Money) AtResult(DayEndGame g, bool breakReady = true)
+    {
+        g.StartHome();
+        var mediation = g.StartServices(breakReady);
+        var win = g.EndMeal();
+        g.WaitForButtons(win);
+        return (win, mediation, g.Money);
+    }
+
     [Fact]
     public void Showing_books_the_play_time_and_the_post_and_the_counts_run_up_to_the_stored_numbers()
     {
@@ -63,16 +73,12 @@ public sealed class WinScreenTests
     public void The_plain_claim_pays_once_then_the_photo_flies_into_the_newest_slot_and_the_game_goes_home()
     {
         using var g = new DayEndGame(QuickBreaks);
-        g.StartHome();
-        g.StartServices();
-        var win = g.EndMeal();
-        g.WaitForButtons(win);
-        int before = g.Money;
+        var (win, mediation, before) = AtResult(g);
 
         g.Tap(win.btnClaimMoneyNormal!);
         g.Tap(win.btnClaimMoneyNormal!);     // a second press does nothing
         g.Tap(win.btnClaimMoneyByAds!);      // nor does the other button: no break starts
-        Assert.False(MediationManager.Instance.Service.IsShowing);
+        Assert.False(mediation.Service.IsShowing);
         Assert.False(win.btnClaimMoneyNormal!.Interactable);
         Assert.False(win.btnClaimMoneyByAds!.Interactable);
 
@@ -104,14 +110,10 @@ public sealed class WinScreenTests
     public void A_video_watched_to_the_end_pays_the_multiplied_reward_once()
     {
         using var g = new DayEndGame(QuickBreaks);
-        g.StartHome();
-        g.StartServices();
-        var win = g.EndMeal();
-        g.WaitForButtons(win);
-        int before = g.Money;
+        var (win, mediation, before) = AtResult(g);
 
         g.Tap(win.btnClaimMoneyByAds!);
-        var service = MediationManager.Instance.Service;
+        var service = mediation.Service;
         Assert.True(service.IsShowing);
         g.Run(service.Settings.rewardedBreakSeconds + 0.2f);
         Assert.False(service.IsShowing);
@@ -136,14 +138,10 @@ public sealed class WinScreenTests
     public void A_failed_video_changes_nothing_and_the_plain_reward_can_still_be_taken(string services, string how)
     {
         using var g = new DayEndGame(services);
-        g.StartHome();
-        g.StartServices(breakReady: how != "not ready yet");
-        var win = g.EndMeal();
-        g.WaitForButtons(win);
-        int before = g.Money;
+        var (win, mediation, before) = AtResult(g, breakReady: how != "not ready yet");
 
         g.Tap(win.btnClaimMoneyByAds!);
-        var service = MediationManager.Instance.Service;
+        var service = mediation.Service;
         if (how == "closed early")
         {
             Assert.True(service.IsShowing);

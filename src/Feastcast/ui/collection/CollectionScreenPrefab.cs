@@ -42,18 +42,11 @@ public static class CollectionScreenPrefab
 
     public static CollectionScreen Build(Transform? parent)
     {
-        var root = SceneObject.CreateUI("CollectionScreen", parent);
-        root.SetActive(false);
-        root.RequireRect.Stretch();
-        var cg = root.AddComponent<FadeGroup>();
-        var backdrop = UiKit.Image(root.Transform, "Backdrop", BackdropSprite, Vector2.Zero);
-        backdrop.Rect.Stretch();
+        var root = ScreenPrefabKit.Root("CollectionScreen", parent, out var cg);
+        ScreenPrefabKit.Backdrop(root.Transform, BackdropSprite);
 
-        var title = UiKit.Label(root.Transform, "Title", "My channel", 72f, new Vector2(640f, 110f), new Vector2(0f, TitleY), UiKit.White);
+        var title = ScreenPrefabKit.OneLine(UiKit.Label(root.Transform, "Title", "My channel", 72f, new Vector2(640f, 110f), default, UiKit.White), 48f, 5f);
         TopAnchored(title.Rect, new Vector2(0.5f, 1f), new Vector2(0f, TitleY));
-        title.OutlineColor = UiKit.Ink;
-        title.OutlineWidth = 5f;
-        title.Wrap = false;
 
         var back = UiKit.IconButton(root.Transform, "BtnBack", "UI/Button/RoundWhite", BackSize);
         TopAnchored((UIRect)back.Transform, new Vector2(0f, 1f), BackPos);
@@ -69,12 +62,8 @@ public static class CollectionScreenPrefab
         UiKit.Image(card.Transform, "AvatarRing", "UI/AvatarFrame/Streamer", new Vector2(AvatarRing, AvatarRing), new Vector2(avatarX, 0f)).RaycastTarget = false;
         float columnLeft = avatarX + AvatarRing / 2f + 40f;
         float columnWidth = CardSize.X / 2f - 40f - columnLeft;
-        var name = UiKit.Label(card.Transform, "Name", "", 62f, new Vector2(columnWidth, 80f), new Vector2(columnLeft + columnWidth / 2f, 78f),
-            UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
-        name.Wrap = false;
-        name.BestFit = true;
-        name.MinSize = 36f;
-        name.MaxSize = 62f;
+        var name = ScreenPrefabKit.OneLine(UiKit.Label(card.Transform, "Name", "", 62f, new Vector2(columnWidth, 80f),
+            new Vector2(columnLeft + columnWidth / 2f, 78f), UiKit.Ink, bold: true, TextAnchor.MiddleLeft), 36f);
         var posts = Stat(card.Transform, "Posts", columnLeft + columnWidth * 0.25f);
         var followers = Stat(card.Transform, "Followers", columnLeft + columnWidth * 0.75f);
 
@@ -101,11 +90,7 @@ public static class CollectionScreenPrefab
     /// <summary>A big count over its caption.</summary>
     private static Text Stat(Transform card, string caption, float x)
     {
-        var value = UiKit.Label(card, caption + "Count", "0", 70f, new Vector2(300f, 84f), new Vector2(x, -20f), UiKit.Ink);
-        value.Wrap = false;
-        value.BestFit = true;
-        value.MinSize = 36f;
-        value.MaxSize = 70f;
+        var value = ScreenPrefabKit.OneLine(UiKit.Label(card, caption + "Count", "0", 70f, new Vector2(300f, 84f), new Vector2(x, -20f), UiKit.Ink), 36f);
         UiKit.Label(card, caption + "Caption", caption, 36f, new Vector2(300f, 50f), new Vector2(x, -85f), new Color(0.95f, 0.36f, 0.56f, 1f)).Wrap = false;
         return value;
     }

@@ -33,11 +33,8 @@ public static class PhotoPostPrefab
         avatar.PreserveAspect = true;
         avatar.RaycastTarget = false;
         UiKit.Image(t, "AvatarRing", "UI/AvatarFrame/Streamer", new Vector2(AvatarSize, AvatarSize), new Vector2(-265f, HeaderY)).RaycastTarget = false;
-        var name = UiKit.Label(t, "Name", "", 44f, new Vector2(440f, 60f), new Vector2(10f, HeaderY + 18f), UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
-        name.Wrap = false;
-        name.BestFit = true;
-        name.MinSize = 28f;
-        name.MaxSize = 44f;
+        var name = ScreenPrefabKit.OneLine(UiKit.Label(t, "Name", "", 44f, new Vector2(440f, 60f), new Vector2(10f, HeaderY + 18f), UiKit.Ink,
+            bold: true, TextAnchor.MiddleLeft), 28f);
         UiKit.Label(t, "Caption", "Stream replay", 30f, new Vector2(440f, 44f), new Vector2(10f, HeaderY - 28f),
             new Color(0.95f, 0.36f, 0.56f, 1f), bold: true, TextAnchor.MiddleLeft).Wrap = false;
 
@@ -83,11 +80,7 @@ public static class PhotoPostPrefab
 
     private static Text Count(Transform parent, string name, Vector2 leftMiddle)
     {
-        var text = UiKit.Label(parent, name, "0", 54f, new Vector2(230f, 70f), leftMiddle + new Vector2(115f, 0f), UiKit.Ink, bold: true, TextAnchor.MiddleLeft);
-        text.Wrap = false;
-        text.BestFit = true;
-        text.MinSize = 30f;
-        text.MaxSize = 54f;
-        return text;
+        return ScreenPrefabKit.OneLine(UiKit.Label(parent, name, "0", 54f, new Vector2(230f, 70f), leftMiddle + new Vector2(115f, 0f), UiKit.Ink,
+            bold: true, TextAnchor.MiddleLeft), 30f);
     }
 }

@@ -32,24 +32,13 @@ public static class WinScreenPrefab
 
     public static void Register() => PrefabRegistry.Register(Key, p => Build(p).SceneObject);
 
-
     public static WinScreen Build(Transform? parent)
     {
-        var screenObj = SceneObject.CreateUI("WinScreen", parent);
-        screenObj.SetActive(false);
-        screenObj.RequireRect.Stretch();
-        var cg = screenObj.AddComponent<FadeGroup>();
+        var screenObj = ScreenPrefabKit.Root("WinScreen", parent, out var cg);
         var root = SceneObject.CreateUI("Body", screenObj.Transform);
         root.RequireRect.Stretch();
-
-        // the backdrop takes every touch, so nothing behind the screen can be reached through it
-        var backdrop = UiKit.Image(root.Transform, "Backdrop", BackdropSprite, Vector2.Zero);
-        backdrop.Rect.Stretch();
-
-        var rays = UiKit.Image(root.Transform, "Rays", "UI/Effect/Rays", new Vector2(RaysSize, RaysSize), PostPos);
-        rays.RaycastTarget = false;
-        rays.Color = new Color(1f, 1f, 1f, 0.55f);
-        rays.SceneObject.AddComponent<RotatingHighlight>().speed = 0.25f;
+        ScreenPrefabKit.Backdrop(root.Transform, BackdropSprite);
+        ScreenPrefabKit.Rays(root.Transform, RaysSize, PostPos, 0.25f, 0.55f);
 
         var profile = PlayerProfilePrefab.Build(root.Transform);
         var money = MoneyUIPrefab.Build(root.Transform);
@@ -71,15 +60,7 @@ public static class WinScreenPrefab
 
         var post = PhotoPostPrefab.Build(root.Transform, PostPos);
 
-        var ribbon = UiKit.Image(root.Transform, "Ribbon", "UI/Ribbon", RibbonSize, RibbonPos, sliced: true);
-        ribbon.RaycastTarget = false;
-        var title = UiKit.Label(ribbon.Transform, "Title", Title, 68f, new Vector2(560f, 110f), new Vector2(0f, 8f), UiKit.White);
-        title.OutlineColor = UiKit.Ink;
-        title.OutlineWidth = 5f;
-        title.Wrap = false;
-        title.BestFit = true;
-        title.MinSize = 40f;
-        title.MaxSize = 68f;
+        ScreenPrefabKit.Ribbon(root.Transform, Title, RibbonSize, RibbonPos, 68f);
 
         var win = screenObj.AddComponent<WinScreen>();
         win.screenCg = cg;
@@ -118,14 +99,8 @@ public static class WinScreenPrefab
         coin.RaycastTarget = false;
         float textLeft = coinX + coinSide / 2f + 10f;
         float textWidth = size.X / 2f - 30f - textLeft;
-        amount = UiKit.Label(b.Transform, "Amount", "0", fontSize, new Vector2(textWidth, size.Y - 30f), new Vector2(textLeft + textWidth / 2f, 6f),
-            UiKit.White, bold: true, TextAnchor.MiddleLeft);
-        amount.OutlineColor = UiKit.Ink;
-        amount.OutlineWidth = 3f;
-        amount.Wrap = false;
-        amount.BestFit = true;
-        amount.MinSize = 28f;
-        amount.MaxSize = fontSize;
+        amount = ScreenPrefabKit.OneLine(UiKit.Label(b.Transform, "Amount", "0", fontSize, new Vector2(textWidth, size.Y - 30f),
+            new Vector2(textLeft + textWidth / 2f, 6f), UiKit.White, bold: true, TextAnchor.MiddleLeft), 28f, 3f);
         return b;
     }
 }

@@ -39,32 +39,17 @@ public static class UnlockScreenPrefab
 
     public static UnlockScreen Build(Transform? parent)
     {
-        var root = SceneObject.CreateUI("UnlockScreen", parent);
-        root.SetActive(false);
-        root.RequireRect.Stretch();
-        var cg = root.AddComponent<FadeGroup>();
-        var backdrop = UiKit.Image(root.Transform, "Backdrop", BackdropSprite, Vector2.Zero);
-        backdrop.Rect.Stretch();
-
-        var rays = UiKit.Image(root.Transform, "Rays", "UI/Effect/Rays", new Vector2(900f, 900f), AvatarPos);
-        rays.RaycastTarget = false;
-        rays.SceneObject.AddComponent<RotatingHighlight>().speed = 0.3f;
+        var root = ScreenPrefabKit.Root("UnlockScreen", parent, out var cg);
+        ScreenPrefabKit.Backdrop(root.Transform, BackdropSprite);
+        ScreenPrefabKit.Rays(root.Transform, 900f, AvatarPos, 0.3f);
         var avatar = UiKit.Image(root.Transform, "Avatar", null, new Vector2(AvatarRing - 40f, AvatarRing - 40f), AvatarPos);
         avatar.PreserveAspect = true;
         avatar.RaycastTarget = false;
         UiKit.Image(root.Transform, "AvatarRing", "UI/AvatarFrame/Streamer", new Vector2(AvatarRing, AvatarRing), AvatarPos).RaycastTarget = false;
 
-        var ribbon = UiKit.Image(root.Transform, "Ribbon", "UI/Ribbon", RibbonSize, RibbonPos, sliced: true);
-        ribbon.RaycastTarget = false;
-        var title = UiKit.Label(ribbon.Transform, "Title", Title, 72f, new Vector2(540f, 110f), new Vector2(0f, 8f), UiKit.White);
-        title.OutlineColor = UiKit.Ink;
-        title.OutlineWidth = 5f;
-        title.Wrap = false;
+        ScreenPrefabKit.Ribbon(root.Transform, Title, RibbonSize, RibbonPos, 72f);
 
-        var day = UiKit.Label(root.Transform, "Day", "Day 1", 120f, new Vector2(800f, 150f), new Vector2(0f, DayY), UiKit.White);
-        day.OutlineColor = UiKit.Ink;
-        day.OutlineWidth = 7f;
-        day.Wrap = false;
+        var day = ScreenPrefabKit.OneLine(UiKit.Label(root.Transform, "Day", "Day 1", 120f, new Vector2(800f, 150f), new Vector2(0f, DayY), UiKit.White), 60f, 7f);
         UiKit.Label(root.Transform, "Subtitle", Subtitle, 46f, new Vector2(960f, 70f), new Vector2(0f, SubtitleY), UiKit.Ink).Wrap = false;
 
         var panel = UiKit.Image(root.Transform, "Panel", "UI/Panel/Cream", PanelSize, PanelPos, sliced: true);
