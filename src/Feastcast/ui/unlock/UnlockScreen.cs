@@ -34,8 +34,8 @@ public sealed class UnlockScreen : BaseScreen
     public UIRect? itemsParentRect;
     public UnlockedItem? itemTemplate;
     public float timeDelaySpawnEachItem = 0.12f;
-    public float timeDelayScroll = 0.6f;
-    public float timeScroll = 2f;
+    public float timeDelayScroll = 1f;
+    public float timeScroll = 1.5f;
     public List<UnlockedItem> _listUnlockedItems = new();
 
     private Tween _scroll;
