@@ -75,6 +75,8 @@ public sealed class WinScreenTests
         using var g = new DayEndGame(QuickBreaks);
         var (win, mediation, before) = AtResult(g);
 
+        g.Run(win.photoPost!.timeRunAnimTxt);
+        string hearts = win.photoPost.numberHeartsTxt!.Value, viewers = win.photoPost.numberCommentsTxt!.Value;
         g.Tap(win.btnClaimMoneyNormal!);
         g.Tap(win.btnClaimMoneyNormal!);     // a second press does nothing
         g.Tap(win.btnClaimMoneyByAds!);      // nor does the other button: no break starts
@@ -104,6 +106,19 @@ public sealed class WinScreenTests
         g.Until(() => g.UI.homeScr.IsAlive() && !g.Win.IsAlive() && !g.Collection.IsAlive(), 4f, "home replaces the result screen and the collection");
         Assert.False(g.UI.unlockItemScr.IsAlive());
         Assert.Equal(before + 300, g.Money);
+
+        // later, from the header, the post opens with the hearts and viewers it got on the result screen
+        g.Until(() => !g.UI.transitionUi!.ActiveSelf, 3f, "the curtain opens on home");
+        g.Run(1f);
+        g.Tap(g.UI.homeScr!.playerProfile!.btnCollection!);
+        g.Until(() => g.Collection.IsAlive() && !g.UI.transitionUi!.ActiveSelf, 5f, "the collection opens");
+        var first = ((CollectionRowItem)g.Collection!.scroller!.scroller!.GetActiveCell(0)).posts[0];
+        Assert.Equal(1, first.id);
+        g.Tap(first.photoImg!);
+        g.Run(0.5f);
+        var popup = Assert.IsType<CollectionPopup>(g.UI.collectionPop);
+        Assert.Equal(hearts, popup.photoPost!.numberHeartsTxt!.Value);
+        Assert.Equal(viewers, popup.photoPost.numberCommentsTxt!.Value);
     }
 
     [Fact]
