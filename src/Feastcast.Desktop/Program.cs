@@ -37,6 +37,8 @@ public static class Program
             Log.Error("feastcast cannot start: " + ex.Message);
             return 1;
         }
+        // the store is saved and closed and the log file flushed, whatever the quit steps left
+        finally { Feastcast.Engine.Platform.EngineServices.Shutdown(); }
         return 0;
     }
 }

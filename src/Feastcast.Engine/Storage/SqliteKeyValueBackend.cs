@@ -226,6 +226,26 @@ public sealed class SqliteKeyValueBackend : IKeyValueBackend, IDisposable
         finally { tx?.Dispose(); }
     }
 
+    /// <summary>Copies the saves held in the WAL into the store file and empties the WAL, so the file alone holds
+    /// the progress (a player who copies or backs up that one file keeps everything saved). Failures are logged;
+    /// the saves then stay safe in the WAL.</summary>
+    public void Checkpoint()
+    {
+        if (_connection == null) return;
+        try
+        {
+            using var c = _connection.CreateCommand();
+            c.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+            using var r = c.ExecuteReader();
+            if (r.Read() && r.GetInt64(0) != 0)
+                Log.Warning($"The player store '{FilePath}' is busy; its latest saves stay in '{FilePath}-wal' until the next checkpoint.");
+        }
+        catch (SqliteException ex)
+        {
+            Log.Error($"Folding the journal into the player store '{FilePath}' failed ({ex.Message}); the saves stay in '{FilePath}-wal'.");
+        }
+    }
+
     private static void Run(SqliteCommand cmd, SqliteTransaction tx)
     {
         cmd.Transaction = tx;

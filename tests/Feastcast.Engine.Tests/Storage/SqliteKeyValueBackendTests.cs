@@ -277,10 +277,24 @@ public sealed class SqliteKeyValueBackendTests : IDisposable
         rt.SetApplicationPaused(true);
         using (var peek = SqliteKeyValueBackend.Open(_dir.File(StoreBootstrap.FileName)))
             Assert.True(peek.TryGet("paused", out _));
+        // the store file alone, copied without its journal while the game still runs, holds the save too
+        using (var copy = SqliteKeyValueBackend.Open(CopyOfStoreFileAlone()))
+            Assert.True(copy.TryGet("paused", out _));
 
         KeyValueStore.SetInt("quit", 1);
         rt.Quit();
         using var after = SqliteKeyValueBackend.Open(_dir.File(StoreBootstrap.FileName));
         Assert.True(after.TryGet("quit", out _));
+        using var quitCopy = SqliteKeyValueBackend.Open(CopyOfStoreFileAlone());
+        Assert.True(quitCopy.TryGet("quit", out _));
+    }
+
+    private string CopyOfStoreFileAlone()
+    {
+        var folder = Path.Combine(_dir.Path, "copy-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var copy = Path.Combine(folder, StoreBootstrap.FileName);
+        File.Copy(_dir.File(StoreBootstrap.FileName), copy);
+        return copy;
     }
 }
