@@ -269,6 +269,37 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_save_is_told_once_on_the_home_screen_with_where_its_files_were_kept()
+    {
+        // a store file that is not a store at all, in the data folder the game opens
+        var store = Path.Combine(_data, StoreBootstrap.FileName);
+        File.WriteAllText(store, "not a store, just text where the progress should be");
+        var backend = StoreBootstrap.Open(_data);
+        try
+        {
+            var kept = Assert.Single(Directory.GetFiles(_data, StoreBootstrap.FileName + ".corrupt-*"));
+            var home = StartHome();
+            var noti = UIManager.Instance!.notiTxt!;
+            Assert.True(noti.SceneObject.ActiveSelf);
+            Assert.Equal(HomeScreen.DamagedStoreText + "\n" + Path.GetDirectoryName(kept), noti.Value);
+            Assert.True(home.contentCg!.BlocksRaycasts);     // the notice does not hold the player up
+            _host.RunSeconds(HomeScreen.DamagedStoreNoticeSeconds + 1f);
+            Assert.False(noti.SceneObject.ActiveSelf);
+
+            // the next time the home screen shows, it is not told again
+            UIManager.Instance.SpawnHomeScreen();
+            _host.RunSeconds(2f);
+            Assert.False(noti.SceneObject.ActiveSelf && noti.Value.StartsWith(HomeScreen.DamagedStoreText, StringComparison.Ordinal));
+        }
+        finally
+        {
+            StoreBootstrap.TakeSetAsideNotice();
+            (backend as IDisposable)?.Dispose();
+            KeyValueStore.Backend = new MemoryKeyValueBackend();
+        }
+    }
+
+    [Fact]
     public void The_run_marker_is_deleted_at_quit()
     {
         StartHome();

@@ -123,6 +123,20 @@ public sealed class HomeScreen : BaseScreen
         else KeyValueStore.SetInt(KEY_FIRST_TIME_IN_HOME_SCREEN, 1); // the start animation gives the touches back
         if (btnRubHead != null) btnRubHead.Interactable = true;
         playerProfile?.BlockBtnCollection(false);
+        ShowDamagedStoreNotice();
+    }
+
+    public const float DamagedStoreNoticeSeconds = 6f;
+    public const string DamagedStoreText = "Your save could not be read, so a new game began. The damaged files are kept in";
+
+    /// <summary>A save found damaged at start is told once, with where its files were kept, instead of silently starting on day 1.</summary>
+    private static void ShowDamagedStoreNotice()
+    {
+        if (StoreBootstrap.TakeSetAsideNotice() is not { } kept) return;
+        var folder = Path.GetDirectoryName(kept) ?? "";
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 1 && folder.StartsWith(home + "/", StringComparison.Ordinal)) folder = "~" + folder[home.Length..];
+        Ui?.ShowNotification(DamagedStoreText + "\n" + folder, DamagedStoreNoticeSeconds);
     }
 
     private void StartLivePulse()
