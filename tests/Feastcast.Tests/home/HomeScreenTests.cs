@@ -306,6 +306,24 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, "Dining", "Dining unlocks after 2 more streams")]
+    [InlineData(1, "Room", "My room unlocks after 1 more stream")]
+    [InlineData(2, "Dining", "Dining unlocks after 1 more stream")]
+    public void A_locked_button_says_when_it_unlocks(int playTimes, string button, string notice)
+    {
+        var home = StartHome(() => KeyValueStore.SetInt(CONFIG.KEY_NUMBER_CURRENT_PLAY_TIMES, playTimes), secondRun: true);
+        var b = button == "Dining" ? home.btnDining! : home.btnRoom!;
+        Assert.False(b.Interactable);
+        Tap(b);
+        _host.RunSeconds(0.3f);
+        var noti = UIManager.Instance!.notiTxt!;
+        Assert.True(noti.SceneObject.ActiveSelf);
+        Assert.Equal(notice, noti.Value);
+        Assert.False(UIManager.Instance.transitionUi!.ActiveInHierarchy);     // still locked: nothing opens
+        Assert.True(home.contentCg!.BlocksRaycasts);
+    }
+
+    [Theory]
     [InlineData(2, false, false)]
     [InlineData(3, false, true)]
     [InlineData(3, true, false)]     // offered once, whatever the answer was

@@ -66,6 +66,8 @@ public sealed class HomeScreen : BaseScreen
         btnRubHead?.OnClick.AddListener(OnClickRubHead);
         btnGoUnlocked?.OnClick.AddListener(OnClickGo);
         playerProfile?.btnCollection?.OnClick.AddListener(OnClickCollectionInStream);
+        if (btnDining is LockableButton lockedDining) lockedDining.lockedClick = () => SayWhenUnlocks(DiningName, CONFIG.NUMBER_GAME_PLAY_UNLOCK_BTN_DINING);
+        if (btnRoom is LockableButton lockedRoom) lockedRoom.lockedClick = () => SayWhenUnlocks(RoomName, CONFIG.NUMBER_GAME_PLAY_UNLOCK_BTN_ROOM);
     }
 
     protected override void OnCloned(Component source)
@@ -181,6 +183,17 @@ public sealed class HomeScreen : BaseScreen
             if (btnRoom.TargetGraphic is Image img) img.Sprite = room ? btnRoomUnlockedSpr : btnRoomLockedSpr;
             if (room && !KeyValueStore.HasKey(CONFIG.KEY_SHOW_TUT_ROOM)) PointGuideAt(btnRoom, new Vector2(1, 0));
         }
+    }
+
+    public const string DiningName = "Dining", RoomName = "My room";
+    public const float LockedNoticeSeconds = 1.5f;
+
+    /// <summary>A tap on a locked button says when its lock rule opens it: at the play time <paramref name="unlockAt"/>,
+    /// that is after that many more finished streams.</summary>
+    private void SayWhenUnlocks(string feature, int unlockAt)
+    {
+        int more = Math.Max(1, unlockAt - (Db?.CurrentPlayTimes ?? 1));
+        Ui?.ShowNotification(feature + " unlocks after " + more + (more == 1 ? " more stream" : " more streams"), LockedNoticeSeconds);
     }
 
     /// <summary>Which button the tap guide points at now (null when hidden), for the lock rules' callers and tests.</summary>
