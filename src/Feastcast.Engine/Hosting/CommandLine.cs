@@ -23,6 +23,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: feastcast [options]\n" +
+        "   or: dotnet run -c Release --project src/Feastcast.Desktop -- [options]   (the -- hands the options to the game)\n" +
+        "  a flag's value may follow it or be joined to it: --flag value or --flag=value\n" +
         "  --data-dir DIR                    where saves, photos, logs and screenshots go\n" +
         "  --window WxH                      window client size in pixels (default: 85% of the display height, portrait)\n" +
         "  --fullscreen                      start in full screen (F11 toggles)\n" +
@@ -31,7 +33,7 @@ public static class CommandLine
         "  --screenshot-after SECONDS FILE   save a PNG of the screen after SECONDS\n" +
         "  --exit-after SECONDS              quit after SECONDS\n" +
         "  --dev                             show the developer panel\n" +
-        "  --help                            show this help\n";
+        "  -h, --help                        show this help\n";
 
     public const int MaxWindowSide = 16384;
 
@@ -39,10 +41,15 @@ public static class CommandLine
     {
         options = new HostOptions();
         error = null;
+        args = Split(args, out var joinedValues);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             var flag = args[i];
+            // a value joined to a flag that takes none is left over here
+            if (joinedValues.Contains(i)) return Fail($"{args[i - 1]} takes no value", out error);
+            if (flag.StartsWith('-') && !flag.StartsWith("--", StringComparison.Ordinal) && flag.Length > 1)
+                return Fail($"unknown option '{flag}'", out error);
             if (!flag.StartsWith("--", StringComparison.Ordinal)) return Fail($"unexpected argument '{flag}'", out error);
             if (!seen.Add(flag)) return Fail($"{flag} is given more than once", out error);
             switch (flag)
@@ -85,6 +92,27 @@ public static class CommandLine
             }
         }
         return true;
+    }
+
+    /// <summary>The arguments with "-h" as "--help" and each "--flag=value" as "--flag", "value"; the positions of
+    /// such joined values are returned, so a flag that takes no value can refuse one.</summary>
+    private static List<string> Split(IReadOnlyList<string> args, out HashSet<int> joinedValues)
+    {
+        var list = new List<string>(args.Count);
+        joinedValues = new HashSet<int>();
+        foreach (var a in args)
+        {
+            if (a == "-h") { list.Add("--help"); continue; }
+            int eq = a.StartsWith("--", StringComparison.Ordinal) ? a.IndexOf('=') : -1;
+            if (eq > 2)
+            {
+                list.Add(a[..eq]);
+                joinedValues.Add(list.Count);
+                list.Add(a[(eq + 1)..]);
+            }
+            else list.Add(a);
+        }
+        return list;
     }
 
     private static bool Value(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)
