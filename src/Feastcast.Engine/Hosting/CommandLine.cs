@@ -16,6 +16,12 @@ public sealed class HostOptions
     public float? ExitAfterSeconds { get; set; }
     public bool Dev { get; set; }
     public bool Help { get; set; }
+    /// <summary>Every log line on the terminal too, not only warnings and errors once each (--verbose).</summary>
+    public bool Verbose { get; set; }
+
+    /// <summary>What the terminal shows for these options (the log file always gets every line).</summary>
+    public Diagnostics.TerminalFilter TerminalFilter() =>
+        Verbose ? Diagnostics.TerminalFilter.Everything() : Diagnostics.TerminalFilter.ProblemsOnce();
 }
 
 /// <summary>Parses the desktop flags. Unknown, repeated or malformed flags give an error naming the flag.</summary>
@@ -33,6 +39,7 @@ public static class CommandLine
         "  --screenshot-after SECONDS FILE   save a PNG of the screen after SECONDS\n" +
         "  --exit-after SECONDS              quit after SECONDS\n" +
         "  --dev                             show the developer panel\n" +
+        "  --verbose                         every log line on the terminal too (not only warnings and errors, once each)\n" +
         "  -h, --help                        show this help\n";
 
     public const int MaxWindowSide = 16384;
@@ -67,6 +74,7 @@ public static class CommandLine
                 case "--fullscreen": options.FullScreen = true; break;
                 case "--offline": options.Offline = true; break;
                 case "--dev": options.Dev = true; break;
+                case "--verbose": options.Verbose = true; break;
                 case "--help": options.Help = true; break;
                 case "--seed":
                     if (!Value(args, ref i, flag, out var seed, out error)) return false;
