@@ -169,7 +169,7 @@ public sealed class DesktopHost : Game
         {
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             var b = Window.ClientBounds;
-            if (!_layout.FullScreen) _windowedPosition = Window.Position;
+            _windowedPosition = Window.Position;
             size = _layout.EnterFullScreen((b.Width, b.Height), (mode.Width, mode.Height));
             Window.IsBorderless = true;
         }
