@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // lines logged before the data folder is known still reach the log file
+        Feastcast.Engine.Diagnostics.StartupLogBuffer.Begin();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine("feastcast: " + error);
@@ -18,6 +20,8 @@ public static class Program
             Console.Write(CommandLine.Usage);
             return 0;
         }
+        // the terminal gets warnings and errors once each (every line with --verbose); the log file keeps them all
+        ConsoleLogSink.Filter = options.TerminalFilter();
         DataPaths.Configure(options.DataDir);
         Log.Info($"data folder: {DataPaths.Root}");
         var gameOptions = new GameEntry.Options { Seed = options.Seed, DeveloperPanel = options.Dev, Offline = options.Offline, Platform = true };
@@ -37,6 +41,8 @@ public static class Program
             Log.Error("feastcast cannot start: " + ex.Message);
             return 1;
         }
+        // the store is saved and closed and the log file flushed, whatever the quit steps left
+        finally { Feastcast.Engine.Platform.EngineServices.Shutdown(); }
         return 0;
     }
 }

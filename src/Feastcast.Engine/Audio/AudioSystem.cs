@@ -49,6 +49,7 @@ public sealed class AudioSystem : IFrameSystem
     public void OpenOutput()
     {
         if (_output != null || _outputFailed) return;
+        AlsaQuiet.Install(); // a missing card is reported once below, not by the sound library on the terminal
         try { UseOutput(new DeviceAudioOutput()); }
         catch (Exception ex)
         {

@@ -19,6 +19,18 @@ public static class Log
     static Log() { _sinks.Add(new ConsoleLogSink()); }
 
     public static void AddSink(ILogSink sink) { lock (_gate) _sinks.Add(sink); }
+
+    /// <summary>Replaces <paramref name="remove"/> (when given) with <paramref name="add"/>, running <paramref name="between"/>
+    /// first, all while no line can be written: a sink taking over from another misses nothing and repeats nothing.</summary>
+    public static void SwapSink(ILogSink? remove, ILogSink add, Action? between = null)
+    {
+        lock (_gate)
+        {
+            between?.Invoke();
+            if (remove != null) _sinks.Remove(remove);
+            _sinks.Add(add);
+        }
+    }
     public static void RemoveSink(ILogSink sink) { lock (_gate) _sinks.Remove(sink); }
     public static void ClearSinks() { lock (_gate) _sinks.Clear(); }
     public static void ResetToConsole() { lock (_gate) { _sinks.Clear(); _sinks.Add(new ConsoleLogSink()); } }
@@ -49,9 +61,12 @@ public sealed class ConsoleLogSink : ILogSink
     /// <summary>Set to false to keep test output quiet.</summary>
     public static bool Enabled { get; set; } = true;
 
+    /// <summary>Which lines are shown (every line unless the host chooses otherwise).</summary>
+    public static Diagnostics.TerminalFilter Filter { get; set; } = Diagnostics.TerminalFilter.Everything();
+
     public void Write(LogLevel level, string message)
     {
-        if (!Enabled) return;
+        if (!Enabled || !Filter.Shows(level, message)) return;
         var w = level >= LogLevel.Warning ? Console.Error : Console.Out;
         w.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
     }

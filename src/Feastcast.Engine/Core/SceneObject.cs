@@ -27,6 +27,16 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => _activeInHierarchy;
     /// <summary>True once Destroy has been called (the object still exists until the end of the frame).</summary>
     public bool IsDestroying => _destroyQueued || _destroyed;
+    /// <summary>True once Destroy has been called on this object or on any of its parents: it goes at the end of the frame.</summary>
+    public bool IsDestroyingInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.SceneObject.IsDestroying) return true;
+            return false;
+        }
+    }
     public int ComponentCount => _components.Count;
     public Component GetComponentAt(int i) => _components[i];
 

@@ -36,20 +36,24 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
         KeepFiles = keepFiles;
     }
 
-    /// <summary>Adds a sink writing to &lt;dataFolder&gt;/logs/feastcast.log to the log facade.</summary>
+    /// <summary>Adds a sink writing to &lt;dataFolder&gt;/logs/feastcast.log to the log facade; lines kept by a
+    /// <see cref="StartupLogBuffer"/> before the file was known are written first.</summary>
     public static RotatingFileLogSink Install(string dataFolder)
     {
         var sink = new RotatingFileLogSink(Path.Combine(dataFolder, "logs"));
-        Log.AddSink(sink);
+        StartupLogBuffer.HandOver(sink);
         return sink;
     }
 
     /// <summary>The path of the n-th older file (1 is the newest of them).</summary>
     public string RotatedPath(int n) => FilePath + "." + n.ToString(CultureInfo.InvariantCulture);
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => WriteAt(DateTime.UtcNow, level, message);
+
+    /// <summary>Writes a line stamped with the time it was logged (lines kept from before the file was open).</summary>
+    internal void WriteAt(DateTime at, LogLevel level, string message)
     {
-        var line = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)
+        var line = at.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)
                    + " [" + LevelName(level) + "] " + message + "\n";
         var bytes = Encoding.UTF8.GetBytes(line);
         lock (_gate)

@@ -16,6 +16,12 @@ public sealed class HostOptions
     public float? ExitAfterSeconds { get; set; }
     public bool Dev { get; set; }
     public bool Help { get; set; }
+    /// <summary>Every log line on the terminal too, not only warnings and errors once each (--verbose).</summary>
+    public bool Verbose { get; set; }
+
+    /// <summary>What the terminal shows for these options (the log file always gets every line).</summary>
+    public Diagnostics.TerminalFilter TerminalFilter() =>
+        Verbose ? Diagnostics.TerminalFilter.Everything() : Diagnostics.TerminalFilter.ProblemsOnce();
 }
 
 /// <summary>Parses the desktop flags. Unknown, repeated or malformed flags give an error naming the flag.</summary>
@@ -23,6 +29,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: feastcast [options]\n" +
+        "   or: dotnet run -c Release --project src/Feastcast.Desktop -- [options]   (the -- hands the options to the game)\n" +
+        "  a flag's value may follow it or be joined to it: --flag value or --flag=value\n" +
         "  --data-dir DIR                    where saves, photos, logs and screenshots go\n" +
         "  --window WxH                      window client size in pixels (default: 85% of the display height, portrait)\n" +
         "  --fullscreen                      start in full screen (F11 toggles)\n" +
@@ -31,7 +39,8 @@ public static class CommandLine
         "  --screenshot-after SECONDS FILE   save a PNG of the screen after SECONDS\n" +
         "  --exit-after SECONDS              quit after SECONDS\n" +
         "  --dev                             show the developer panel\n" +
-        "  --help                            show this help\n";
+        "  --verbose                         every log line on the terminal too (not only warnings and errors, once each)\n" +
+        "  -h, --help                        show this help\n";
 
     public const int MaxWindowSide = 16384;
 
@@ -39,10 +48,15 @@ public static class CommandLine
     {
         options = new HostOptions();
         error = null;
+        args = Split(args, out var joinedValues);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             var flag = args[i];
+            // a value joined to a flag that takes none is left over here
+            if (joinedValues.Contains(i)) return Fail($"{args[i - 1]} takes no value", out error);
+            if (flag.StartsWith('-') && !flag.StartsWith("--", StringComparison.Ordinal) && flag.Length > 1)
+                return Fail($"unknown option '{flag}'", out error);
             if (!flag.StartsWith("--", StringComparison.Ordinal)) return Fail($"unexpected argument '{flag}'", out error);
             if (!seen.Add(flag)) return Fail($"{flag} is given more than once", out error);
             switch (flag)
@@ -60,6 +74,7 @@ public static class CommandLine
                 case "--fullscreen": options.FullScreen = true; break;
                 case "--offline": options.Offline = true; break;
                 case "--dev": options.Dev = true; break;
+                case "--verbose": options.Verbose = true; break;
                 case "--help": options.Help = true; break;
                 case "--seed":
                     if (!Value(args, ref i, flag, out var seed, out error)) return false;
@@ -85,6 +100,27 @@ public static class CommandLine
             }
         }
         return true;
+    }
+
+    /// <summary>The arguments with "-h" as "--help" and each "--flag=value" as "--flag", "value"; the positions of
+    /// such joined values are returned, so a flag that takes no value can refuse one.</summary>
+    private static List<string> Split(IReadOnlyList<string> args, out HashSet<int> joinedValues)
+    {
+        var list = new List<string>(args.Count);
+        joinedValues = new HashSet<int>();
+        foreach (var a in args)
+        {
+            if (a == "-h") { list.Add("--help"); continue; }
+            int eq = a.StartsWith("--", StringComparison.Ordinal) ? a.IndexOf('=') : -1;
+            if (eq > 2)
+            {
+                list.Add(a[..eq]);
+                joinedValues.Add(list.Count);
+                list.Add(a[(eq + 1)..]);
+            }
+            else list.Add(a);
+        }
+        return list;
     }
 
     private static bool Value(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)

@@ -30,7 +30,8 @@ public sealed class DesktopHost : Game
     private bool _awaitingEndFrame;
     private bool _firstFrameLogged, _timedShotTaken, _screenshotRequested;
     private Rectangle _area;
-    private (int W, int H) _windowedSize;
+    private readonly WindowLayout _layout;
+    private Point _windowedPosition;
 
     public Runtime Runtime { get; }
 
@@ -44,10 +45,11 @@ public sealed class DesktopHost : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         var (w, h) = options.Window ?? DefaultWindowSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
-        _windowedSize = (w, h);
+        _layout = new WindowLayout(w, h);
         _graphics.PreferredBackBufferWidth = w;
         _graphics.PreferredBackBufferHeight = h;
-        _graphics.IsFullScreen = options.FullScreen;
+        // full screen is a borderless window over the display (see WindowLayout), entered once the window exists
+        _graphics.IsFullScreen = false;
         _graphics.HardwareModeSwitch = false;
         Window.AllowUserResizing = true;
         Window.Title = "Feastcast";
@@ -55,7 +57,6 @@ public sealed class DesktopHost : Game
         ApplyFrameRate();
         Runtime = new Runtime();
         Screen.SetSize(w, h);
-        Screen.FullScreen = options.FullScreen;
 
         Window.ClientSizeChanged += (_, _) => OnResized();
         Window.TextInput += OnTextInput;
@@ -76,6 +77,7 @@ public sealed class DesktopHost : Game
         base.Initialize();
         _renderer = new FrameRenderer(GraphicsDevice);
         GraphicsDeviceHolder.Device = GraphicsDevice;
+        if (_options.FullScreen) SetFullScreen(true);
         UpdateArea();
         Runtime.MakeCurrent();
         _install(Runtime);
@@ -106,7 +108,7 @@ public sealed class DesktopHost : Game
     private void UpdateArea()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        _area = FrameRenderer.Letterbox(pp.BackBufferWidth, pp.BackBufferHeight, Screen.Width, Screen.Height);
+        _area = WindowLayout.PictureArea(pp.BackBufferWidth, pp.BackBufferHeight, Screen.Width, Screen.Height);
         Screen.PresentationScale = (float)_area.Height / Screen.Height;
     }
 
@@ -126,6 +128,7 @@ public sealed class DesktopHost : Game
     {
         if (_frameRateVersion != FrameRate.Version) { ApplyFrameRate(); _graphics.ApplyChanges(); }
         HandleKeys();
+        KeepWindowPlaced();
         FeedPointer();
         // a slow frame may update twice without drawing; each update still gets its end of frame
         if (_awaitingEndFrame) Runtime.EndFrame();
@@ -154,24 +157,49 @@ public sealed class DesktopHost : Game
 
     private bool Pressed(KeyboardState now, Keys k) => now.IsKeyDown(k) && !_keys.IsKeyDown(k);
 
-    private void ToggleFullScreen()
+    private void ToggleFullScreen() => SetFullScreen(!_layout.FullScreen);
+
+    /// <summary>Full screen is the window itself, borderless and as large as the display; leaving it gives the window
+    /// its earlier size and place back. The window's own resizing keeps the picture and the pointer in step.</summary>
+    private void SetFullScreen(bool on)
     {
-        if (!_graphics.IsFullScreen)
+        if (on == _layout.FullScreen) return;
+        (int W, int H) size;
+        if (on)
         {
-            _windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
+            var b = Window.ClientBounds;
+            _windowedPosition = Window.Position;
+            size = _layout.EnterFullScreen((b.Width, b.Height), (mode.Width, mode.Height));
+            Window.IsBorderless = true;
         }
         else
         {
-            _graphics.PreferredBackBufferWidth = _windowedSize.W;
-            _graphics.PreferredBackBufferHeight = _windowedSize.H;
+            size = _layout.LeaveFullScreen();
+            Window.IsBorderless = false;
         }
-        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        _graphics.PreferredBackBufferWidth = size.W;
+        _graphics.PreferredBackBufferHeight = size.H;
         _graphics.ApplyChanges();
-        Screen.FullScreen = _graphics.IsFullScreen;
+        // placed after the resize, which would otherwise centre the window on its old place
+        Window.Position = on ? Point.Zero : _windowedPosition;
+        // a window manager takes the border away (or gives it back) a moment later and may shift the window by it
+        _settleFrames = SettleFrames;
+        Screen.FullScreen = on;
         UpdateArea();
+    }
+
+    private const int SettleFrames = 60;
+    private int _settleFrames;
+
+    /// <summary>For a moment after a change, puts the window back where it belongs (the display's corner, or its earlier
+    /// place) if a window manager moved it.</summary>
+    private void KeepWindowPlaced()
+    {
+        if (_settleFrames <= 0) return;
+        _settleFrames--;
+        var target = _layout.FullScreen ? Point.Zero : _windowedPosition;
+        if (Window.Position != target) Window.Position = target;
     }
 
     private void FeedPointer()

@@ -9,6 +9,9 @@ public interface IKeyValueBackend
     void DeleteAll();
     /// <summary>Writes every change since the last save in one transaction.</summary>
     void Save();
+    /// <summary>Folds whatever the store keeps beside its file back into the file, so that the file alone
+    /// holds every save (nothing to do for a store without such a journal).</summary>
+    void Checkpoint() { }
 }
 
 public enum StoredKind { Int, Float, String }
@@ -51,6 +54,8 @@ public static class KeyValueStore
     public static void DeleteKey(string key) => _backend.Delete(key);
     public static void DeleteAll() => _backend.DeleteAll();
     public static void Save() => _backend.Save();
+    /// <summary>Makes the store file complete on its own (after <see cref="Save"/>); done at pause and quit.</summary>
+    public static void Checkpoint() => _backend.Checkpoint();
 }
 
 /// <summary>A store that lives only in memory (tests, and the fallback when no disk store can be opened).</summary>

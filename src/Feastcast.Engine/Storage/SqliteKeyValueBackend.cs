@@ -7,7 +7,7 @@ namespace Feastcast.Engine.Storage;
 /// The player store on disk: one SQLite table kv(key, kind, ivalue, fvalue, svalue) in WAL mode.
 /// Reads come from an in-memory copy loaded at open; writes collect in memory and reach the file on
 /// <see cref="Save"/> in one transaction, so a crash between saves loses only the unsaved writes.
-/// A file that cannot be read at open is moved aside (kept) and a fresh store is started.
+/// A file that cannot be read at open is set aside with its journal files, as found, and a fresh store is started.
 /// </summary>
 public sealed class SqliteKeyValueBackend : IKeyValueBackend, IDisposable
 {
@@ -28,23 +28,37 @@ public sealed class SqliteKeyValueBackend : IKeyValueBackend, IDisposable
 
     private SqliteKeyValueBackend(string filePath) { FilePath = filePath; }
 
-    /// <summary>Opens (or creates) the store file. A corrupt file is moved to "&lt;name&gt;.corrupt-&lt;timestamp&gt;"
-    /// with its journal files and a fresh store is created in its place. A file that cannot be reached at all
-    /// (read-only, a folder in its place) is left alone and an <see cref="IOException"/> says why.</summary>
+    /// <summary>Opens (or creates) the store file. A corrupt file is kept as "&lt;name&gt;.corrupt-&lt;timestamp&gt;",
+    /// together with its journal files exactly as they were found, and a fresh store is created in its place.
+    /// A file that cannot be reached at all (read-only, a folder in its place) is left alone and an
+    /// <see cref="IOException"/> says why.</summary>
     public static SqliteKeyValueBackend Open(string filePath)
     {
         filePath = Path.GetFullPath(filePath);
         var dir = Path.GetDirectoryName(filePath);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // SQLite folds a journal into its file when it closes it, so a damaged file would swallow the journal that
+        // holds the real progress, and the journal would be deleted: the files are copied aside before anything opens them
+        bool copied = CopyAsFound(filePath);
         var backend = new SqliteKeyValueBackend(filePath);
-        string? problem = backend.TryLoad();
-        if (problem == null) return backend;
+        string? problem;
+        try { problem = backend.TryLoad(); }
+        catch (IOException) { DeleteCopyAsFound(filePath); throw; }
+        if (problem == null)
+        {
+            DeleteCopyAsFound(filePath);
+            return backend;
+        }
 
         backend.CloseConnection();
         backend._values.Clear();
-        var moved = MoveAside(filePath);
+        if (!copied)
+            throw new IOException($"the player store '{filePath}' cannot be read ({problem}) and could not be copied aside; it is left as it is");
+        var moved = KeepCopyAsFound(filePath);
+        // the files as found are kept under the new name; what SQLite made of them while looking is not needed
+        foreach (var suffix in JournalSuffixes.Prepend("")) File.Delete(filePath + suffix);
         backend.MovedAsideTo = moved;
-        Log.Error($"The player store '{filePath}' cannot be read ({problem}); it was kept as '{moved}' and a fresh store was started.");
+        Log.Error($"The player store '{filePath}' cannot be read ({problem}); it was kept, with its journal files, as '{moved}' and a fresh store was started.");
         var second = backend.TryLoad();
         if (second != null)
         {
@@ -52,6 +66,52 @@ public sealed class SqliteKeyValueBackend : IKeyValueBackend, IDisposable
             throw new IOException($"a fresh player store cannot be created at '{filePath}': {second}");
         }
         return backend;
+    }
+
+    private static readonly string[] JournalSuffixes = { "-wal", "-shm", "-journal" };
+    private const string AsFoundSuffix = ".as-found";
+
+    /// <summary>Copies the store file and its journal files, byte for byte, to "&lt;name&gt;.as-found"; false when there
+    /// is a file that could not be copied (nothing is copied when there is no store file yet).</summary>
+    private static bool CopyAsFound(string filePath)
+    {
+        DeleteCopyAsFound(filePath);
+        if (!File.Exists(filePath)) return true;
+        try
+        {
+            foreach (var suffix in JournalSuffixes.Prepend(""))
+                if (File.Exists(filePath + suffix)) File.Copy(filePath + suffix, filePath + AsFoundSuffix + suffix, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The player store '{filePath}' could not be copied before opening ({ex.Message})");
+            DeleteCopyAsFound(filePath);
+            return false;
+        }
+    }
+
+    private static void DeleteCopyAsFound(string filePath)
+    {
+        foreach (var suffix in JournalSuffixes.Prepend(""))
+        {
+            try { File.Delete(filePath + AsFoundSuffix + suffix); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* a stale copy does no harm */ }
+        }
+    }
+
+    /// <summary>Renames the copy as found to "&lt;name&gt;.corrupt-&lt;timestamp&gt;" (journal files alongside, under the names
+    /// SQLite would look for next to it); returns the new name of the store file.</summary>
+    private static string KeepCopyAsFound(string filePath)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var target = filePath + ".corrupt-" + stamp;
+        for (int n = 1; File.Exists(target); n++) target = filePath + ".corrupt-" + stamp + "-" + n;
+        var copy = filePath + AsFoundSuffix;
+        File.Move(copy, target);
+        foreach (var suffix in JournalSuffixes)
+            if (File.Exists(copy + suffix)) File.Move(copy + suffix, target + suffix);
+        return target;
     }
 
     private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
@@ -148,19 +208,6 @@ public sealed class SqliteKeyValueBackend : IKeyValueBackend, IDisposable
         return c.ExecuteScalar()?.ToString();
     }
 
-    /// <summary>Moves the store and its WAL/shared-memory files aside; returns the new name of the store file.</summary>
-    private static string MoveAside(string filePath)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var target = filePath + ".corrupt-" + stamp;
-        for (int n = 1; File.Exists(target); n++) target = filePath + ".corrupt-" + stamp + "-" + n;
-        if (File.Exists(filePath)) File.Move(filePath, target);
-        // the journal files travel with it, under the names SQLite would look for next to the moved file
-        foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
-            if (File.Exists(filePath + suffix)) File.Move(filePath + suffix, target + suffix);
-        return target;
-    }
-
     // ---------- IKeyValueBackend ----------
 
     public bool TryGet(string key, out StoredValue value) => _values.TryGetValue(key, out value);
@@ -224,6 +271,26 @@ public sealed class SqliteKeyValueBackend : IKeyValueBackend, IDisposable
             Log.Error($"Saving the player store '{FilePath}' failed ({ex.Message}); {PendingCount} changes are kept for the next save.");
         }
         finally { tx?.Dispose(); }
+    }
+
+    /// <summary>Copies the saves held in the WAL into the store file and empties the WAL, so the file alone holds
+    /// the progress (a player who copies or backs up that one file keeps everything saved). Failures are logged;
+    /// the saves then stay safe in the WAL.</summary>
+    public void Checkpoint()
+    {
+        if (_connection == null) return;
+        try
+        {
+            using var c = _connection.CreateCommand();
+            c.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+            using var r = c.ExecuteReader();
+            if (r.Read() && r.GetInt64(0) != 0)
+                Log.Warning($"The player store '{FilePath}' is busy; its latest saves stay in '{FilePath}-wal' until the next checkpoint.");
+        }
+        catch (SqliteException ex)
+        {
+            Log.Error($"Folding the journal into the player store '{FilePath}' failed ({ex.Message}); the saves stay in '{FilePath}-wal'.");
+        }
     }
 
     private static void Run(SqliteCommand cmd, SqliteTransaction tx)

@@ -7,6 +7,18 @@ public static class StoreBootstrap
 {
     public const string FileName = "playerstore.db";
 
+    /// <summary>Where the store file found damaged at the last open was kept (with its journal files), until the
+    /// game has told the player with <see cref="TakeSetAsideNotice"/>; null when nothing was damaged.</summary>
+    public static string? SetAsideAtOpen { get; private set; }
+
+    /// <summary>The kept file's path once (then null): the game tells the player about it one time.</summary>
+    public static string? TakeSetAsideNotice()
+    {
+        var kept = SetAsideAtOpen;
+        SetAsideAtOpen = null;
+        return kept;
+    }
+
     /// <summary>
     /// Opens &lt;dataFolder&gt;/playerstore.db and sets <see cref="KeyValueStore.Backend"/>. When even a fresh
     /// file cannot be created (a read-only disk), the game runs on a memory store and says so in the log.
@@ -15,7 +27,12 @@ public static class StoreBootstrap
     {
         var path = Path.Combine(dataFolder, FileName);
         IKeyValueBackend backend;
-        try { backend = SqliteKeyValueBackend.Open(path); }
+        try
+        {
+            var disk = SqliteKeyValueBackend.Open(path);
+            SetAsideAtOpen = disk.MovedAsideTo;
+            backend = disk;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             Log.Error($"The player store '{path}' cannot be opened ({ex.Message}); progress of this run will not be kept.");

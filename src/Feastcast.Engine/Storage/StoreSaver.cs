@@ -2,7 +2,8 @@ using Feastcast.Engine.Core;
 
 namespace Feastcast.Engine.Storage;
 
-/// <summary>Saves the store when the application loses focus and when it quits. <see cref="Install"/> adds one to the persistent scene.</summary>
+/// <summary>Saves the store when the application loses focus and when it quits, and then makes the store file
+/// complete on its own (see <see cref="KeyValueStore.Checkpoint"/>). <see cref="Install"/> adds one to the persistent scene.</summary>
 public sealed class StoreSaver : Component
 {
     public static StoreSaver Install(Runtime runtime)
@@ -24,7 +25,11 @@ public sealed class StoreSaver : Component
 
     private static void SaveNow(string when)
     {
-        try { KeyValueStore.Save(); }
+        try
+        {
+            KeyValueStore.Save();
+            KeyValueStore.Checkpoint();
+        }
         catch (Exception ex) { Log.Exception(ex, "Saving the player store at " + when); }
     }
 }

@@ -20,13 +20,14 @@ public static class ObjectPoolManager
             pool = new PooledObjectInfo { LookupString = objectToSpawn.Name };
             ObjectPools.Add(pool);
         }
-        // instances destroyed with the screen that held them are dropped, so later returns are still reused
+        // instances destroyed with the screen that held them (or going with one released this frame) are dropped,
+        // so later returns are still reused
         var waiting = pool.InactiveObjects;
         while (waiting.Count > 0)
         {
             var candidate = waiting[0];
             waiting.RemoveAt(0);
-            if (!candidate.IsAlive() || candidate.IsDestroying) continue;
+            if (!candidate.IsAlive() || candidate.IsDestroyingInHierarchy) continue;
             candidate.SetActive(true);
             return candidate;
         }

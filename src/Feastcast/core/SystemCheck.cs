@@ -10,10 +10,11 @@ public sealed class SystemCheck : Component
 {
     public static SystemCheck? instance { get; private set; }
 
-    /// <summary>Opens the device's Wi-Fi settings (the desktop's network settings unless the native layer replaces it).</summary>
-    public static Action? WifiSettingsOpener { get; set; } = OpenDesktopNetworkSettings;
+    /// <summary>Opens the device's Wi-Fi settings (the desktop's network settings unless the native layer replaces it);
+    /// false when no settings page could be opened.</summary>
+    public static Func<bool>? WifiSettingsOpener { get; set; } = OpenDesktopNetworkSettings;
 
-    private static void OpenDesktopNetworkSettings() => Engine.Platform.UrlOpener.OpenNetworkSettings();
+    private static bool OpenDesktopNetworkSettings() => Engine.Platform.UrlOpener.OpenNetworkSettings();
 
     public SceneObject? _internetDailog;
     private bool _isConnectInternet = true;
@@ -52,9 +53,10 @@ public sealed class SystemCheck : Component
         }
     }
 
-    public void GoToWifiSetting()
+    /// <summary>Opens the Wi-Fi settings; false (logged) when none could be opened, so the dialog can say so.</summary>
+    public bool GoToWifiSetting()
     {
-        if (WifiSettingsOpener == null) { Log.Warning("No Wi-Fi settings screen is available on this device"); return; }
-        WifiSettingsOpener();
+        if (WifiSettingsOpener == null) { Log.Warning("No Wi-Fi settings screen is available on this device"); return false; }
+        return WifiSettingsOpener();
     }
 }

@@ -50,6 +50,10 @@ public sealed partial class DataBaseManager : ZSingleton<DataBaseManager>
 
     protected override void OnApplicationQuit()
     {
+        // coins still flying would only land at teardown, after the last save: what they owe is credited first,
+        // so the donation taken back is one that was really paid
+        moneyCounterSource?.SettlePendingMoney();
         TakeBackProvisionalDonation();
+        KeyValueStore.Save();
     }
 }

@@ -27,15 +27,17 @@ public sealed partial class DataBaseManager
 
     // ---------- money ----------
 
-    public int GetMoney() => KeyValueStore.GetInt(CONFIG.KEY_MONEY, 0);
+    // the balance is never below zero, whatever the store holds
+    public int GetMoney() => Math.Max(0, KeyValueStore.GetInt(CONFIG.KEY_MONEY, 0));
 
     // money is saved with the next save of the store (on pause, on quit, or with any saving setter)
-    private void SetMoney(int value) => KeyValueStore.SetInt(CONFIG.KEY_MONEY, value);
+    private void SetMoney(int value) => KeyValueStore.SetInt(CONFIG.KEY_MONEY, Math.Max(0, value));
 
+    /// <summary>Adds to the balance, which stops at the largest amount instead of wrapping round and never goes below zero.</summary>
     public void AddMoney(int value, IMoneyCounterView? moneyUi)
     {
         int oldValue = GetMoney();
-        SetMoney(oldValue + value);
+        SetMoney((int)Math.Clamp((long)oldValue + value, 0, int.MaxValue));
         int newValue = GetMoney();
         if (moneyUi != null) { moneyUi.UpdateMoney(oldValue, newValue, SingleCounterDuration); return; }
         var counters = moneyCounterSource?.ActiveMoneyCounters;
@@ -46,6 +48,8 @@ public sealed partial class DataBaseManager
 
     public void UseMoney(int value, IMoneyCounterView? moneyUi, Action? actionSuccess)
     {
+        // a price of nothing, or one that would pay the player, is a fault of the caller, not a purchase
+        if (value <= 0) { Log.Warning("UseMoney: a price of " + value + " is not a purchase; nothing was bought"); return; }
         int oldValue = GetMoney();
         if (oldValue < value) return;
         SetMoney(oldValue - value);

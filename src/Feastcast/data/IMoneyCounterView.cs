@@ -14,6 +14,9 @@ public interface IMoneyCounterSource
 {
     /// <summary>The registered counters, possibly holding null or destroyed entries.</summary>
     IReadOnlyList<IMoneyCounterView?> ActiveMoneyCounters { get; }
+
+    /// <summary>Credits at once every amount still on its way to the counters (coins in flight), each exactly once.</summary>
+    void SettlePendingMoney() { }
 }
 
 /// <summary>The stream's donation box: flies the claimed donation from its money icon to the money counter.</summary>

@@ -178,6 +178,16 @@ public sealed class RewardEffectController : Component
         }
     }
 
+    /// <summary>Ends every burst under way now: the coins stop, each burst credits what it still owes and completes, once.</summary>
+    public void SettleNow()
+    {
+        if (RunningBursts == 0) return;
+        for (int i = 0; i < lstItem.Count; i++)
+            if (lstItem[i].IsAlive()) lstItem[i].Stop();
+        Settle();
+        SceneObject.SetActive(false);
+    }
+
     // switched off (or destroyed) with bursts under way: they settle now, so their money is still credited
     protected override void OnDisable() => Settle();
 

@@ -37,6 +37,15 @@ public sealed class Rewarded : Component
             callBack(false);
             return;
         }
+        // one break at a time: a second caller is told no at once, and the running break still answers its own caller
+        if (Service.IsShowing)
+        {
+            Log.Info("Rewarded Ad already showing");
+            Reply(callBack, false);
+            return;
+        }
+        // a caller whose break ended without a word is not left waiting
+        Answer(false);
         _callBack = callBack;
         SDKManager.Instance?.PushAttributionEvent("rewarded_request");
         if (Service.IsReady) { Service.Show(); return; }
@@ -53,8 +62,12 @@ public sealed class Rewarded : Component
     {
         var cb = _callBack;
         _callBack = null;
-        if (cb == null) return;
-        try { cb(result); }
+        if (cb != null) Reply(cb, result);
+    }
+
+    private static void Reply(Action<bool> callBack, bool result)
+    {
+        try { callBack(result); }
         catch (Exception ex) { Log.Exception(ex, "rewarded callback"); }
     }
 }

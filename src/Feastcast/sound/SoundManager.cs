@@ -54,15 +54,46 @@ public sealed class SoundManager : ZSingleton<SoundManager>
             return 0f;
         }
         player.SceneObject.Name = soundName;
-        if (delayTime > 0) StartSequence(InitLater(player, soundName, clip, isLoop, clipVolume, delayTime));
+        if (delayTime > 0)
+        {
+            var pending = new PendingStart(soundName);
+            _pendingStarts.Add(pending);
+            pending.Run = StartSequence(InitLater(pending, player, clip, isLoop, clipVolume, delayTime));
+            if (pending.Run == null) _pendingStarts.Remove(pending);
+        }
         else player.Init(soundName, clip, isLoop, clipVolume, 0f);
         return clip.Length;
     }
 
-    private static IEnumerator InitLater(PlayingSound player, string name, AudioClip clip, bool loop, float volume, float delay)
+    /// <summary>A delayed start still waiting; a stop of its sound cancels it.</summary>
+    private sealed class PendingStart
+    {
+        public readonly string Name;
+        public TimedSequence? Run;
+        public PendingStart(string name) { Name = name; }
+    }
+
+    private readonly List<PendingStart> _pendingStarts = new();
+
+    private IEnumerator InitLater(PendingStart pending, PlayingSound player, AudioClip clip, bool loop, float volume, float delay)
     {
         yield return Wait.Seconds(delay);
-        if (player.IsAlive()) player.Init(name, clip, loop, volume, 0f);
+        _pendingStarts.Remove(pending);
+        // the player stayed free during the wait: if another sound took it meanwhile, that sound keeps it
+        if (!player.IsAlive() || player.SceneObject.ActiveSelf) player = TakeFreePlayer()!;
+        if (player.IsAlive()) player.Init(pending.Name, clip, loop, volume, 0f);
+    }
+
+    /// <summary>Cancels the delayed starts of <paramref name="soundId"/> (or, with <paramref name="match"/> false, of every other sound).</summary>
+    private void CancelPendingStarts(string soundId, bool match)
+    {
+        for (int i = _pendingStarts.Count - 1; i >= 0; i--)
+        {
+            var p = _pendingStarts[i];
+            if ((p.Name == soundId) != match) continue;
+            if (p.Run != null) StopSequence(p.Run);
+            _pendingStarts.RemoveAt(i);
+        }
     }
 
     public void PlayMusic(string soundName)
@@ -90,11 +121,13 @@ public sealed class SoundManager : ZSingleton<SoundManager>
 
     public void StopSound(string soundId)
     {
+        CancelPendingStarts(soundId, match: true);
         ForEachBusy(soundId, match: true, p => p.StopPlaying());
     }
 
     public void StopAllSound(string exceptionId)
     {
+        CancelPendingStarts(exceptionId, match: false);
         var pool = poolTrans;
         if (pool == null) return;
         for (int i = 0; i < pool.ChildCount; i++)

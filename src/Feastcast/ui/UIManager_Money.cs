@@ -31,6 +31,15 @@ public sealed partial class UIManager
         fx!.StartEffect(startTf, target, (_, _, _) => DataBaseManager.Instance?.AddMoney(value, null), actionOnComplete);
     }
 
+    /// <summary>Lands every coin burst still in flight (at quit): each credits what it owes and completes, once.</summary>
+    void IMoneyCounterSource.SettlePendingMoney()
+    {
+        var effects = new List<RewardEffectController>();
+        SceneObject.Runtime.FindObjectsOfType(effects, includeInactive: true);
+        if (rewardEffectController.IsAlive() && !effects.Contains(rewardEffectController!)) effects.Add(rewardEffectController!);
+        foreach (var fx in effects) fx.SettleNow();
+    }
+
     /// <summary>The coin of the last registered counter that is still there.</summary>
     private Transform? DefaultMoneyTarget()
     {

@@ -157,16 +157,30 @@ public sealed partial class UIManager
 
     private IEnumerator ArchiveSequence(int id, Texture? tex, Action<bool>? act)
     {
-        if (tex == null) { Report(act, false); yield break; }
+        bool? written;
+        // a failure escaping here would end the sequence without an answer: the caller would wait for ever
+        try { written = WritePost(id, tex); }
+        catch (Exception ex)
+        {
+            Log.Error($"The post photo {id} could not be archived in '{Engine.Platform.DataFolder.PathOf(PhotoArchive.FolderName)}': {ex.Message}");
+            written = null;
+        }
+        if (written == null) { Report(act, false); yield break; }
+        yield return Wait.EndOfFrame;
+        Report(act, written.Value);
+    }
+
+    /// <summary>Writes the post's file; null when there was nothing to write (no picture, or it cannot be encoded).</summary>
+    private bool? WritePost(int id, Texture? tex)
+    {
+        if (tex == null) return null;
         // every post is the archive's square size, whatever the fallback picture's size is
         var copy = Resize(tex, PhotoArchive.Size, PhotoArchive.Size);
-        if (copy == null) { Report(act, false); yield break; }
+        if (copy == null) return null;
         _thumbnailTexture = copy;
         var bytes = PhotoArchive.EncodeJpg(copy);
-        if (bytes == null || bytes.Length == 0) { Report(act, false); yield break; }
-        bool written = PhotoArchive.Write(GetThumbnailPath(id), bytes);
-        yield return Wait.EndOfFrame;
-        Report(act, written);
+        if (bytes == null || bytes.Length == 0) return null;
+        return PhotoArchive.Write(GetThumbnailPath(id), bytes);
     }
 
     private static void Report(Action<bool>? act, bool success)

@@ -11,10 +11,14 @@ public sealed partial class UISpawner
 {
     private static UIManager? UI => UIManager.Instance;
 
+    // an instance released this frame (itself or with a parent) still exists until the frame ends: it counts as gone,
+    // or the caller's callback would run on something about to disappear
+    private static bool Reusable(Component? instance) => instance.IsAlive() && !instance!.SceneObject.IsDestroyingInHierarchy;
+
     private void Popup(AssetReference reference, Func<UIManager, BasePopupController?> field, Action<UIManager, BasePopupController?> set, Action? act)
     {
         var ui = UI;
-        if (ui != null && field(ui).IsAlive()) { act?.Invoke(); return; }
+        if (ui != null && Reusable(field(ui))) { act?.Invoke(); return; }
         Load(reference, Kind.Popup, true, o => { if (UI is { } u) set(u, o.GetComponent<BasePopupController>()); }, act);
     }
 
@@ -22,14 +26,14 @@ public sealed partial class UISpawner
         Action? act, bool lastSibling = true)
     {
         var ui = UI;
-        if (ui != null && field(ui).IsAlive()) { act?.Invoke(); return; }
+        if (ui != null && Reusable(field(ui))) { act?.Invoke(); return; }
         Load(reference, Kind.Screen, releaseFirst, o => { if (UI is { } u) set(u, o.GetComponent<BaseScreen>()); }, act, null, lastSibling);
     }
 
     private void Game(AssetReference reference, Func<UIManager, BaseGamePlay?> field, Action<UIManager, BaseGamePlay?> set, Action? act)
     {
         var ui = UI;
-        if (ui != null && field(ui).IsAlive()) { act?.Invoke(); return; }
+        if (ui != null && Reusable(field(ui))) { act?.Invoke(); return; }
         Load(reference, Kind.Gameplay, true, o => { if (UI is { } u) set(u, o.GetComponent<BaseGamePlay>()); }, act);
     }
 
@@ -61,7 +65,7 @@ public sealed partial class UISpawner
     private void Rig(AssetReference reference, int id, Action? act)
     {
         var ui = UI;
-        if (ui != null && ui.anim.IsAlive() && ui.anim!.id == id) { act?.Invoke(); return; }
+        if (ui != null && Reusable(ui.anim) && ui.anim!.id == id) { act?.Invoke(); return; }
         Load(reference, Kind.Anim, true, o =>
         {
             if (UI is not { } u) return;

@@ -16,6 +16,12 @@ public class CommandLineTests
         { new[] { "--exit-after", "0" }, o => o.ExitAfterSeconds == 0f },
         { new[] { "--help" }, o => o.Help },
         { new[] { "--seed", "7", "--window", "100x200", "--exit-after", "3" }, o => o.Seed == 7 && o.Window == (100, 200) && o.ExitAfterSeconds == 3f },
+        // the usual short help and the joined form of every flag that takes a value
+        { new[] { "-h" }, o => o.Help },
+        { new[] { "--data-dir=/tmp/x y" }, o => o.DataDir == "/tmp/x y" },
+        { new[] { "--window=720x1280", "--seed=-3" }, o => o.Window == (720, 1280) && o.Seed == -3 },
+        { new[] { "--screenshot-after=2.5", "shot.png", "--exit-after=4" }, o => o.ScreenshotAfterSeconds == 2.5f && o.ScreenshotFile == "shot.png" && o.ExitAfterSeconds == 4f },
+        { new[] { "--data-dir=a=b" }, o => o.DataDir == "a=b" },
     };
 
     [Theory]
@@ -45,6 +51,13 @@ public class CommandLineTests
     [InlineData("--exit-after expects seconds", "--exit-after", "NaN")]
     [InlineData("--data-dir needs a folder", "--data-dir", " ")]
     [InlineData("--dev is given more than once", "--dev", "--dev")]
+    [InlineData("--seed is given more than once", "--seed=1", "--seed", "2")]
+    [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--help takes no value", "--help=1")]
+    [InlineData("--window expects WxH", "--window=")]
+    [InlineData("--data-dir needs a folder", "--data-dir=")]
+    [InlineData("unknown option '-x'", "-x")]
+    [InlineData("unknown option '--bogus'", "--bogus=1")]
     public void Bad_flags_name_what_is_wrong(string expected, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -78,5 +91,14 @@ public class CommandLineTests
     public void Default_window_is_portrait_at_85_percent_of_the_display(int display, int w, int h)
     {
         Assert.Equal((w, h), DesktopHost.DefaultWindowSize(display));
+    }
+
+    [Fact]
+    public void The_usage_shows_how_to_pass_the_flags_through_dotnet_run()
+    {
+        // without the separator, dotnet takes the game's flags for its own
+        Assert.Contains("dotnet run -c Release --project src/Feastcast.Desktop -- [options]", CommandLine.Usage);
+        Assert.Contains("-h, --help", CommandLine.Usage);
+        Assert.Contains("--flag=value", CommandLine.Usage);
     }
 }

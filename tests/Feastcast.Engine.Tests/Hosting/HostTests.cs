@@ -109,4 +109,37 @@ public class HostTests
         var small = canvas.CanvasToPixel(new XRect(0, 0, 540, 960));
         Assert.Equal(new Vector2(540, 960), Vector2.Transform(new Vector2(540, -960), small));
     }
+
+    [Fact]
+    public void Full_screen_centres_the_letterboxed_picture_on_the_display_and_maps_the_pointer_through_it_both_ways()
+    {
+        const int SW = 1080, SH = 1920;          // the game's screen
+        var layout = new WindowLayout(540, 960);
+        Vector2 Map((int W, int H) client, Vector2 window) =>
+            DesktopHost.WindowToScreen(window, WindowLayout.PictureArea(client.W, client.H, SW, SH), SW, SH);
+
+        // in a window: the whole client area is the picture
+        var windowed = layout.WindowedSize;
+        Assert.Equal(new XRect(0, 0, 540, 960), WindowLayout.PictureArea(windowed.Width, windowed.Height, SW, SH));
+        Assert.Equal(new Vector2(540, 960), Map(windowed, new Vector2(270, 480)));
+
+        // full screen on a landscape display: the portrait picture in the middle, bars left and right
+        var display = layout.EnterFullScreen((600, 1000), (1280, 1024));   // the player had resized the window
+        Assert.True(layout.FullScreen);
+        Assert.Equal((1280, 1024), display);
+        Assert.Equal(new XRect(352, 0, 576, 1024), WindowLayout.PictureArea(display.Width, display.Height, SW, SH));
+        Assert.Equal(new Vector2(540, 960), Map(display, new Vector2(640, 512)));   // the display's centre is the screen's
+        Assert.Equal(new Vector2(0, 0), Map(display, new Vector2(352, 0)));
+        Assert.Equal(new Vector2(SW, SH), Map(display, new Vector2(928, 1024)));
+        Assert.True(Map(display, new Vector2(100, 500)).X < 0);                    // a click on a bar is off the screen
+
+        // F11 again: back to the size the window had
+        Assert.Equal((600, 1000), layout.LeaveFullScreen());
+        Assert.False(layout.FullScreen);
+        Assert.Equal(new Vector2(540, 960), Map((600, 1000), new Vector2(300, 500)));
+        // a second toggle remembers the window as it is then, not as it was first
+        layout.EnterFullScreen((720, 1280), (1280, 1024));
+        layout.EnterFullScreen((1280, 1024), (1280, 1024));                       // asked twice: still the window's size
+        Assert.Equal((720, 1280), layout.LeaveFullScreen());
+    }
 }

@@ -133,4 +133,51 @@ public sealed class PhysicsQueryTests
         Assert.Equal("Deeper", inside.Collider!.Name);
         Assert.Equal(0f, inside.Distance);
     }
+
+    public static TheoryData<string> StaticMoves => new() { "moved", "parent moved", "parent scaled", "parent turned", "body moved" };
+
+    [Theory]
+    [MemberData(nameof(StaticMoves))]
+    public void A_colliders_bounds_and_rays_follow_its_transform_in_the_same_frame_with_or_without_a_body(string how)
+    {
+        var tray = new SceneObject("Tray");
+        // the last row gives the tray a body, so the collider moves with a rigidbody instead
+        if (how == "body moved") tray.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var box = At<BoxCollider2D>("Tool", new Vector2(1, 0), b => b.Size = new Vector2(2, 2), parent: tray.Transform);
+        _rt.Frame(Frame);
+        AssertNear(new Rect(0, -1, 2, 2), box.Bounds);
+
+        // no step runs between the move and the reads, as when a tool slides in during the frame
+        switch (how)
+        {
+            case "moved": box.Transform.Position = new Vector3(11, 0, 0); break;
+            case "parent moved" or "body moved": tray.Transform.Position = new Vector3(10, 0, 0); break;
+            case "parent scaled": tray.Transform.LocalScale = new Vector3(3, 3, 1); break;
+            case "parent turned": tray.Transform.Rotation = 90; break;
+        }
+        var expected = how switch
+        {
+            "moved" => new Rect(10, -1, 2, 2),
+            "parent moved" or "body moved" => new Rect(10, -1, 2, 2),
+            "parent scaled" => new Rect(0, -3, 6, 6),
+            _ => new Rect(-1, 0, 2, 2),
+        };
+        var bounds = box.Bounds;
+        AssertNear(expected, bounds);
+
+        // a ray down through the middle of the new place hits its top; one through the old place misses
+        var centre = bounds.Center;
+        var hit = Physics2D.Raycast(new Vector2(centre.X, 20), -Vector2.UnitY);
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(expected.YMax, hit.Point.Y, 0.02f);
+        if (how != "parent scaled") Assert.False(Physics2D.Raycast(new Vector2(1.5f, 20), -Vector2.UnitY).Hit);
+    }
+
+    // the physics shapes carry a skin a hundredth of a unit thick
+    private static void AssertNear(Rect expected, Rect actual)
+    {
+        Assert.True(MathF.Abs(expected.X - actual.X) < 0.02f && MathF.Abs(expected.Y - actual.Y) < 0.02f
+                    && MathF.Abs(expected.Width - actual.Width) < 0.04f && MathF.Abs(expected.Height - actual.Height) < 0.04f,
+            $"bounds {actual.X}, {actual.Y}, {actual.Width} x {actual.Height}; expected {expected.X}, {expected.Y}, {expected.Width} x {expected.Height}");
+    }
 }

@@ -220,6 +220,63 @@ public sealed class SqliteKeyValueBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_with_a_journal_is_set_aside_byte_for_byte_together_with_the_journal()
+    {
+        // a run that saved its progress into the journal and died before folding it into the file
+        var crashed = SqliteKeyValueBackend.Open(StoreFile);
+        for (int i = 0; i < 2000; i++) crashed.Set("key number " + i, StoredValue.Of(new string('x', 50) + i));
+        crashed.Save();
+        crashed.Checkpoint();
+        crashed.Set("money", StoredValue.Of(4321));
+        crashed.Set("day", StoredValue.Of(9));
+        crashed.Save();
+        var image = Path.Combine(_dir.Path, "found");
+        Directory.CreateDirectory(image);
+        foreach (var f in Directory.GetFiles(_dir.Path, "store.db*")) File.Copy(f, Path.Combine(image, Path.GetFileName(f)));
+        crashed.Dispose();
+
+        // then the file itself was damaged on the disk; its journal still holds the real progress
+        var file = Path.Combine(image, "store.db");
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+        var found = new Dictionary<string, byte[]>();
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        {
+            Assert.True(File.Exists(file + suffix), "the crash image lacks " + suffix);
+            found[suffix] = File.ReadAllBytes(file + suffix);
+        }
+        Assert.True(found["-wal"].Length > 0);
+
+        string aside;
+        using (var fresh = SqliteKeyValueBackend.Open(file))
+        {
+            aside = fresh.MovedAsideTo ?? throw new Xunit.Sdk.XunitException("the damaged file was not set aside");
+            Assert.False(fresh.TryGet("money", out _));
+        }
+        // all three files, as they were found, under one name (SQLite pairs the journal with the file by that name)
+        foreach (var (suffix, content) in found)
+            Assert.True(File.Exists(aside + suffix) && content.AsSpan().SequenceEqual(File.ReadAllBytes(aside + suffix)),
+                $"'{Path.GetFileName(aside + suffix)}' is not the file found as 'store.db{suffix}'");
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(aside));
+        // nothing else is left beside the store: only the fresh store and the files set aside
+        Assert.All(Directory.GetFiles(image), f => Assert.True(f.StartsWith(file + "-", StringComparison.Ordinal) || f == file || f.StartsWith(aside, StringComparison.Ordinal), f));
+    }
+
+    [Fact]
+    public void A_healthy_store_leaves_nothing_beside_it_at_open()
+    {
+        using (var b = SqliteKeyValueBackend.Open(StoreFile))
+        {
+            b.Set("money", StoredValue.Of(7));
+            b.Save();
+        }
+        using var again = SqliteKeyValueBackend.Open(StoreFile);
+        Assert.Null(again.MovedAsideTo);
+        Assert.All(Directory.GetFiles(_dir.Path), f => Assert.StartsWith(StoreFile, f));
+        Assert.All(Directory.GetFiles(_dir.Path), f => Assert.True(f == StoreFile || f == StoreFile + "-wal" || f == StoreFile + "-shm", f));
+    }
+
+    [Fact]
     public void A_store_that_cannot_be_reached_is_left_alone_and_the_game_runs_on_memory()
     {
         Directory.CreateDirectory(_dir.File(StoreBootstrap.FileName)); // a folder where the file should be
@@ -277,10 +334,24 @@ public sealed class SqliteKeyValueBackendTests : IDisposable
         rt.SetApplicationPaused(true);
         using (var peek = SqliteKeyValueBackend.Open(_dir.File(StoreBootstrap.FileName)))
             Assert.True(peek.TryGet("paused", out _));
+        // the store file alone, copied without its journal while the game still runs, holds the save too
+        using (var copy = SqliteKeyValueBackend.Open(CopyOfStoreFileAlone()))
+            Assert.True(copy.TryGet("paused", out _));
 
         KeyValueStore.SetInt("quit", 1);
         rt.Quit();
         using var after = SqliteKeyValueBackend.Open(_dir.File(StoreBootstrap.FileName));
         Assert.True(after.TryGet("quit", out _));
+        using var quitCopy = SqliteKeyValueBackend.Open(CopyOfStoreFileAlone());
+        Assert.True(quitCopy.TryGet("quit", out _));
+    }
+
+    private string CopyOfStoreFileAlone()
+    {
+        var folder = Path.Combine(_dir.Path, "copy-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var copy = Path.Combine(folder, StoreBootstrap.FileName);
+        File.Copy(_dir.File(StoreBootstrap.FileName), copy);
+        return copy;
     }
 }

@@ -60,6 +60,30 @@ public class LoadingScreenTests : IDisposable
         Assert.False(Shown);
     }
 
+    [Theory]
+    [InlineData(0.1, true)]     // the automatic hide, then the services' own request during the fade
+    [InlineData(0.1, false)]
+    [InlineData(0.6, true)]     // a request after the fade, while the overlay is already gone
+    public void A_second_hide_request_while_hiding_or_hidden_does_nothing(double later, bool waitMinTime)
+    {
+        int hidden = 0;
+        _ui.LoadingHidden += () => hidden++;
+        _ui.ShowLoading();
+        _host.StepSeconds(10.05);                // the overlay hides by its own limit
+        Assert.False(_ui.IsLoading());
+        Assert.Equal(1, hidden);
+        _host.StepSeconds(later);
+        float alpha = _group.Alpha;
+        _loading.HideImmediately(waitMinTime);
+        _ui.HideLoadingImmediately(waitMinTime);
+        Assert.Equal(1, hidden);                 // the streamer's start and the home entrance run once
+        Assert.Equal(alpha, _group.Alpha);
+        _host.StepSeconds(0.5);
+        Assert.False(Shown);                     // the fade was not stopped half-way
+        Assert.Equal(0f, _group.Alpha);
+        Assert.Equal(1, hidden);
+    }
+
     [Fact]
     public void Without_a_request_it_hides_by_itself_at_ten_seconds()
     {

@@ -86,6 +86,24 @@ public class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void An_instance_inside_a_screen_released_this_frame_is_not_handed_out()
+    {
+        var template = Template("Comment");
+        var column = new SceneObject("Column", _screen.Transform);
+        var old = ObjectPoolManager.SpawnObject(template, column.Transform);
+        ObjectPoolManager.ReturnObjectToPool(old);
+        SceneObject.Destroy(_screen);                         // the screen goes at the end of this frame
+
+        var next = new SceneObject("NextScreen");
+        var given = ObjectPoolManager.SpawnObject(template, next.Transform);
+        Assert.NotSame(old, given);
+        Assert.Same(next.Transform, given.Transform.Parent);
+        _host.Step();
+        Assert.True(given.IsAlive());                         // it outlives the old screen
+        Assert.False(old.IsAlive());
+    }
+
+    [Fact]
     public void Returning_the_same_object_twice_hands_it_out_once()
     {
         var template = Template("Comment");

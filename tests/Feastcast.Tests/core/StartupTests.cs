@@ -154,7 +154,7 @@ public class SystemCheckTests : IDisposable
         int opened = 0;
         var platform = SystemCheck.WifiSettingsOpener;
         Assert.NotNull(platform);
-        SystemCheck.WifiSettingsOpener = () => opened++;
+        SystemCheck.WifiSettingsOpener = () => { opened++; return true; };
         try
         {
             _check.GoToWifiSetting();

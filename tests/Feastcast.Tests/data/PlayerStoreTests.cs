@@ -116,7 +116,9 @@ public class PlayerStoreTests : IDisposable
     [InlineData(499, 500, false, 499)]
     [InlineData(500, 500, true, 0)]
     [InlineData(900, 500, true, 400)]
-    [InlineData(0, 0, true, 0)]
+    [InlineData(0, 0, false, 0)]          // nothing to pay is not a purchase
+    [InlineData(100, -50, false, 100)]    // nor is a price that would pay the player
+    [InlineData(100, int.MinValue, false, 100)]
     public void UseMoney_spends_only_what_the_balance_covers(int balance, int price, bool succeeds, int after)
     {
         _db.AddMoney(balance, null);
@@ -127,6 +129,23 @@ public class PlayerStoreTests : IDisposable
         Assert.Equal(after, _db.GetMoney());
         if (succeeds) Assert.Equal((balance, after, 0.75f), counter.Calls.Single());
         else Assert.Empty(counter.Calls);
+        if (price <= 0) Assert.Contains(_host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("not a purchase"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 800, int.MaxValue)]     // the balance stops at the top instead of wrapping round
+    [InlineData(int.MaxValue - 5, 5, int.MaxValue)]
+    [InlineData(2000000000, 2000000000, int.MaxValue)]
+    [InlineData(100, -500, 0)]                        // and never goes below zero
+    [InlineData(100, int.MinValue, 0)]
+    [InlineData(100, -40, 60)]
+    public void AddMoney_keeps_the_balance_between_zero_and_the_largest_amount(int balance, int value, int after)
+    {
+        KeyValueStore.SetInt(CONFIG.KEY_MONEY, balance);
+        var counter = new Counter();
+        _db.AddMoney(value, counter);
+        Assert.Equal(after, _db.GetMoney());
+        Assert.Equal((balance, after, 0.75f), counter.Calls.Single());
     }
 
     [Fact]

@@ -282,4 +282,57 @@ public sealed class RewardEffectTests : IDisposable
         Assert.Equal(expected, _fx.Ui.moneyUiControllersIsActive.Length);
         Assert.All(_fx.Ui.moneyUiControllersIsActive, c => Assert.IsType<MoneyUIController>(c));
     }
+
+    // the end balance is what the rules give with every burst landed: a claimed donation is still taken back
+    [Theory]
+    [InlineData(1000, 800, true, 1000)]     // the donation's coins still fly: credited, then taken back
+    [InlineData(100, 300, false, 400)]      // a plain reward still flying is credited
+    [InlineData(0, 800, true, 0)]           // taking back never goes below zero, and comes after the credit
+    public void Quitting_while_coins_fly_stores_the_balance_with_every_burst_landed(int balance, int amount, bool donation, int stored)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "fc-quit-coins-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, StoreBootstrap.FileName);
+        var store = SqliteKeyValueBackend.Open(file);
+        KeyValueStore.Backend = store;
+        try
+        {
+            StoreSaver.Install(_fx.Host.Runtime);
+            KeyValueStore.SetInt(CONFIG.KEY_MONEY, balance);
+            KeyValueStore.Save();
+            if (donation)
+            {
+                var box = Feastcast.UI.Stream.DonationPrefab.Build(_fx.Root, hidden: false);
+                var mission = _fx.Db.curDonatedMission;
+                mission.viewerName = "PUDDING";
+                mission.option = new Feastcast.Data.GameplayOptionData { thumbnailPath = "Gameplay/Tanghulu/Fruit/Thumb/Grape" };
+                mission.claimedMoney = amount;
+                mission.isDoneMission = true;
+                _fx.Db.ClaimDonatedMoney(box);
+            }
+            else _fx.Ui.AddMoneyEffect(amount, _start, null, null);
+            _fx.Step(3);
+            Assert.Contains(_effect.lstItem, c => c.IsFlying);
+            Assert.Equal(balance, Balance);
+
+            _fx.Host.Runtime.Quit();
+            using var next = SqliteKeyValueBackend.Open(CopyAlone(file));
+            Assert.Equal(stored, next.TryGet(CONFIG.KEY_MONEY, out var v) ? (int)v.Int : -1);
+        }
+        finally
+        {
+            KeyValueStore.Backend = new MemoryKeyValueBackend();
+            store.Dispose();
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>The store file as the next start finds it, copied while this run still holds it open.</summary>
+    private static string CopyAlone(string file)
+    {
+        var dir = Path.Combine(Path.GetDirectoryName(file)!, "next");
+        Directory.CreateDirectory(dir);
+        foreach (var suffix in new[] { "", "-wal" })
+            if (File.Exists(file + suffix)) File.Copy(file + suffix, Path.Combine(dir, StoreBootstrap.FileName + suffix));
+        return Path.Combine(dir, StoreBootstrap.FileName);
+    }
 }

@@ -188,13 +188,82 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(home.donation!.SceneObject.ActiveSelf);
         Assert.Same(home.foodIconUnlocked!.Sprite, ui.ChangeFoodIconByType(ui.gameplayData!.gameplayName, TypeUnlock.Unlocked));
 
-        // no kitchen is built for the dish yet: the go button says so and the stream waits
+        // no kitchen is built for the dish yet: the go button says so, and the stream then goes home
         Tap(home.btnGoUnlocked!);
         _host.RunSeconds(0.3f);
         Assert.Equal(HomeScreen.ComingSoonText, ui.notiTxt!.Value);
+        Assert.False(home.IsGoUnlocked);
+        Assert.False(home.contentCg!.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void A_stream_whose_dish_has_no_kitchen_goes_back_home_after_coming_soon_without_counting_the_play_time()
+    {
+        var home = StartHome(secondRun: true);
+        var db = DataBaseManager.Instance!;
+        var ui = UIManager.Instance!;
+        int playTimes = db.CurrentPlayTimes, day = db.DayOfPlayer, done = db.PlayTimesCompletedInDay;
+        Tap(home.btnLive!);
+        for (int t = 0; t < 200 && !home.IsGoUnlocked; t++) _host.RunSeconds(0.1f);
         Assert.True(home.IsGoUnlocked);
+        // the header's collection button is off during the stream: a tap there changes nothing
+        Tap(home.playerProfile!.btnCollection!);
+        _host.RunSeconds(0.3f);
+        Assert.False(ui.transitionUi!.ActiveInHierarchy);
+        Assert.True(home.IsGoUnlocked);
+
+        Tap(home.btnGoUnlocked!);
+        _host.RunSeconds(0.5f);
+        Assert.Equal(HomeScreen.ComingSoonText, ui.notiTxt!.Value);
+        bool curtain = false;
+        for (int i = 0; i < _host.FramesFor(5f); i++)
+        {
+            _host.Step();
+            curtain |= ui.transitionUi.ActiveInHierarchy;
+        }
+        Assert.True(curtain, "the way home goes through the curtain");
+        Assert.Same(home, ui.homeScr);
+
+        // the idle home screen, as before the live button: nothing of the stream is left
+        Assert.True(home.contentCg!.BlocksRaycasts);
+        Assert.True(home.btnLive!.Interactable);
+        Assert.Equal(1f, home.btnLive.TargetGraphic!.Color.A, 3);
+        Assert.InRange(home.btnLive.Transform.LocalScale.X, 0.99f, 1.11f);
+        Assert.False(home.btnGoLocked!.SceneObject.ActiveSelf);
+        Assert.False(home.btnGoUnlocked!.SceneObject.ActiveSelf);
+        Assert.False(home.donation!.SceneObject.ActiveSelf);
+        Assert.Equal(0, VisibleComments(home));
+        Assert.True(home.playerProfile.btnCollection.Interactable);
+        Assert.Equal((playTimes, day, done), (db.CurrentPlayTimes, db.DayOfPlayer, db.PlayTimesCompletedInDay));
+
+        // and a new stream can start from there
+        Tap(home.btnLive);
+        _host.RunSeconds(2.6f);
+        var greeting = Assert.Single(home._listComments);
+        Assert.Equal(TypeCommentOwner.Streamer, greeting.commentInfo.typeCommentOwner);
+        Assert.Equal(1f, GroupAlpha(home.commentsParentRect!));
+    }
+
+    [Fact]
+    public void The_header_turned_back_on_during_a_stream_says_coming_soon_and_goes_home()
+    {
+        var home = StartHome(secondRun: true);
+        var ui = UIManager.Instance!;
+        Tap(home.btnLive!);
+        for (int t = 0; t < 200 && !home.IsGoUnlocked; t++) _host.RunSeconds(0.1f);
+        home.playerProfile!.Show(TypeProfileUi.Home);        // as the developer panel refreshes it
+        Assert.True(home.playerProfile.btnCollection!.Interactable);
+        Tap(home.playerProfile.btnCollection);
+        _host.RunSeconds(0.3f);
+        Assert.Equal(HomeScreen.ComingSoonText, ui.notiTxt!.Value);
+        _host.RunSeconds(5f);
+        Assert.False(home.IsStreaming);
+        Assert.True(home.btnLive!.Interactable);
+        Assert.False(home.btnGoUnlocked!.SceneObject.ActiveSelf);
         Assert.True(home.contentCg!.BlocksRaycasts);
     }
+
+    private static float GroupAlpha(UIRect r) => r.SceneObject.GetComponent<FadeGroup>()?.Alpha ?? 1f;
 
     private static int VisibleComments(HomeScreen home)
     {
@@ -237,6 +306,24 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, "Dining", "Dining unlocks after 2 more streams")]
+    [InlineData(1, "Room", "My room unlocks after 1 more stream")]
+    [InlineData(2, "Dining", "Dining unlocks after 1 more stream")]
+    public void A_locked_button_says_when_it_unlocks(int playTimes, string button, string notice)
+    {
+        var home = StartHome(() => KeyValueStore.SetInt(CONFIG.KEY_NUMBER_CURRENT_PLAY_TIMES, playTimes), secondRun: true);
+        var b = button == "Dining" ? home.btnDining! : home.btnRoom!;
+        Assert.False(b.Interactable);
+        Tap(b);
+        _host.RunSeconds(0.3f);
+        var noti = UIManager.Instance!.notiTxt!;
+        Assert.True(noti.SceneObject.ActiveSelf);
+        Assert.Equal(notice, noti.Value);
+        Assert.False(UIManager.Instance.transitionUi!.ActiveInHierarchy);     // still locked: nothing opens
+        Assert.True(home.contentCg!.BlocksRaycasts);
+    }
+
+    [Theory]
     [InlineData(2, false, false)]
     [InlineData(3, false, true)]
     [InlineData(3, true, false)]     // offered once, whatever the answer was
@@ -266,6 +353,37 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(3, DataBaseManager.Instance!.DayOfPlayer);
         Assert.Equal(1, DataBaseManager.Instance.PlayTimesCompletedInDay);
         Assert.Equal("DAY 3", home.playerProfile!.dayTxt!.Value);
+    }
+
+    [Fact]
+    public void A_damaged_save_is_told_once_on_the_home_screen_with_where_its_files_were_kept()
+    {
+        // a store file that is not a store at all, in the data folder the game opens
+        var store = Path.Combine(_data, StoreBootstrap.FileName);
+        File.WriteAllText(store, "not a store, just text where the progress should be");
+        var backend = StoreBootstrap.Open(_data);
+        try
+        {
+            var kept = Assert.Single(Directory.GetFiles(_data, StoreBootstrap.FileName + ".corrupt-*"));
+            var home = StartHome();
+            var noti = UIManager.Instance!.notiTxt!;
+            Assert.True(noti.SceneObject.ActiveSelf);
+            Assert.Equal(HomeScreen.DamagedStoreText + "\n" + Path.GetDirectoryName(kept), noti.Value);
+            Assert.True(home.contentCg!.BlocksRaycasts);     // the notice does not hold the player up
+            _host.RunSeconds(HomeScreen.DamagedStoreNoticeSeconds + 1f);
+            Assert.False(noti.SceneObject.ActiveSelf);
+
+            // the next time the home screen shows, it is not told again
+            UIManager.Instance.SpawnHomeScreen();
+            _host.RunSeconds(2f);
+            Assert.False(noti.SceneObject.ActiveSelf && noti.Value.StartsWith(HomeScreen.DamagedStoreText, StringComparison.Ordinal));
+        }
+        finally
+        {
+            StoreBootstrap.TakeSetAsideNotice();
+            (backend as IDisposable)?.Dispose();
+            KeyValueStore.Backend = new MemoryKeyValueBackend();
+        }
     }
 
     [Fact]

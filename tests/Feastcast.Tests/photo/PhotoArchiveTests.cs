@@ -161,6 +161,20 @@ public sealed class PhotoArchiveTests : IDisposable
     }
 
     [Fact]
+    public void A_photo_folder_that_cannot_be_made_reports_false_once_and_logs_why()
+    {
+        // a file where the photo folder should be
+        Directory.CreateDirectory(Path.GetDirectoryName(Thumbnails)!);
+        File.WriteAllText(Thumbnails, "not a folder");
+        var answers = new List<bool>();
+        _ui.SaveToArchives(answers.Add);
+        for (int i = 0; i < 10; i++) _host.Step();
+        Assert.Equal(new[] { false }, answers);
+        Assert.Contains(_host.Log.Lines, l => l.Level >= LogLevel.Warning && l.Message.Contains(Thumbnails));
+        Assert.Equal("not a folder", File.ReadAllText(Thumbnails));
+    }
+
+    [Fact]
     public void The_thumbnail_path_names_the_post_and_creates_the_folder()
     {
         Assert.False(Directory.Exists(Thumbnails));

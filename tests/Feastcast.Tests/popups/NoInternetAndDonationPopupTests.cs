@@ -11,10 +11,11 @@ namespace Feastcast.Tests.Popups;
 public sealed class NoInternetAndDonationPopupTests : IDisposable
 {
     private readonly WidgetFixture _f = new();
-    private readonly Action? _previousOpener = SystemCheck.WifiSettingsOpener;
+    private readonly Func<bool>? _previousOpener = SystemCheck.WifiSettingsOpener;
     private int _wifiOpened;
+    private bool _wifiOpens = true;
 
-    public NoInternetAndDonationPopupTests() => SystemCheck.WifiSettingsOpener = () => _wifiOpened++;
+    public NoInternetAndDonationPopupTests() => SystemCheck.WifiSettingsOpener = () => { _wifiOpened++; return _wifiOpens; };
 
     public void Dispose()
     {
@@ -49,6 +50,38 @@ public sealed class NoInternetAndDonationPopupTests : IDisposable
         _f.Step(2);
         Assert.False(dialog.ActiveSelf);
         Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void Connect_says_so_in_the_dialog_when_no_settings_page_can_be_opened_here()
+    {
+        var dialog = NoInternetPopupPrefab.Build(_f.Canvas.Transform);
+        var watch = new SceneObject("SystemCheck").AddComponent<SystemCheck>();
+        watch._internetDailog = dialog;
+        var popup = dialog.GetComponent<NoInternetPopup>()!;
+        Net.IsReachable = false;
+        _f.Step(2);
+        Assert.False(popup.noticeTxt!.SceneObject.ActiveSelf);
+
+        _wifiOpens = false;
+        _f.Tap(popup.connectBtn!.Transform);
+        _f.Step();
+        Assert.Equal(1, _wifiOpened);
+        // shown at once over the frozen game, inside the dialog (the notification line sits below it)
+        Assert.True(popup.noticeTxt.SceneObject.ActiveInHierarchy);
+        Assert.Equal(NoInternetPopup.SettingsFailedText, popup.noticeTxt.Value);
+        Assert.Equal(1f, popup.noticeTxt.Color.A);
+
+        // the next time the dialog comes up it starts clean, and a connect that works says nothing
+        Net.IsReachable = true;
+        _f.Step(2);
+        Net.IsReachable = false;
+        _f.Step(2);
+        Assert.False(popup.noticeTxt.SceneObject.ActiveSelf);
+        _wifiOpens = true;
+        _f.Tap(popup.connectBtn!.Transform);
+        _f.Step();
+        Assert.False(popup.noticeTxt.SceneObject.ActiveSelf);
     }
 
     [Fact]

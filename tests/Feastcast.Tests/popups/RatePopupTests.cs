@@ -103,6 +103,37 @@ public sealed class RatePopupTests : IDisposable
         Assert.True(_f.Log.Contains("The rating popup has no valid store package name: no store page was opened"));
     }
 
+    private sealed class FailingLauncher : IProcessLauncher
+    {
+        public bool Exists(string program) => false;
+        public void Launch(string program, IReadOnlyList<string> arguments) =>
+            throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+    }
+
+    [Theory]
+    [InlineData("no program opens links")]
+    [InlineData("no valid package")]
+    public void A_store_page_that_cannot_be_opened_says_so_instead_of_failing_silently(string why)
+    {
+        var popup = Open();
+        if (why == "no valid package") popup.ANDROID_PACKAGE_NAME = "";
+        else UrlOpener.Launcher = new FailingLauncher();
+        _f.Tap(popup.btnYes!.Transform);
+        _f.Run(popup.DURATION + 0.05f);
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Assert.True(_f.Log.Contains("notification: " + RatePopup.StorePageFailedText));
+    }
+
+    [Fact]
+    public void An_opened_store_page_shows_no_notice()
+    {
+        var popup = Open();
+        _f.Tap(popup.btnYes!.Transform);
+        _f.Run(popup.DURATION + 0.05f);
+        Assert.Single(_launcher.Launched);
+        Assert.DoesNotContain(_f.Log.Lines, l => l.Message.StartsWith("notification:", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, false)]

@@ -147,4 +147,35 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.False(_popup.SceneObject.ActiveSelf);
         Assert.Equal(0, reported);
     }
+
+    [Theory]
+    [InlineData("sounds", CONFIG.KEY_SOUND)]
+    [InlineData("music", CONFIG.KEY_MUSIC)]
+    [InlineData("vibration", CONFIG.KEY_VIBRATE)]
+    public void A_switch_is_on_the_disk_as_soon_as_it_changes(string which, string key)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "fc-settings-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, Engine.Storage.StoreBootstrap.FileName);
+        using var store = SqliteKeyValueBackend.Open(file);
+        KeyValueStore.Backend = store;
+        try
+        {
+            Open();
+            var button = which switch { "sounds" => _popup.btnSounds!, "music" => _popup.btnMusic!, _ => _popup.btnVibration! };
+            _f.Tap(button.Transform);
+            Assert.Equal(0, KeyValueStore.GetInt(key, 1));
+            // the process is killed a moment later: what another opening of the file sees is what the next start gets
+            using (var next = SqliteKeyValueBackend.Open(file))
+                Assert.Equal(0, next.TryGet(key, out var v) ? (int)v.Int : 1);
+            _f.Tap(button.Transform);
+            using (var next = SqliteKeyValueBackend.Open(file))
+                Assert.Equal(1, next.TryGet(key, out var v) ? (int)v.Int : 1);
+        }
+        finally
+        {
+            KeyValueStore.Backend = new MemoryKeyValueBackend();
+            store.Dispose();
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
 }

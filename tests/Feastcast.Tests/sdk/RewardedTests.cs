@@ -73,4 +73,25 @@ public sealed class RewardedTests
         Assert.Equal(new[] { false }, answers);
         Assert.True(fx.Log.Contains("Rewarded Ad not ready"));
     }
+
+    [Theory]
+    [InlineData(true)]      // the break is watched to its end
+    [InlineData(false)]     // the break is closed early
+    public void A_request_while_a_break_shows_is_answered_false_at_once_and_the_break_still_answers_its_own_caller(bool watched)
+    {
+        using var fx = new ServiceFixture("""{ "rewardedReadyDelaySeconds": 1, "rewardedBreakSeconds": 2 }""");
+        var m = Ready(fx);
+        var first = new List<bool>();
+        var second = new List<bool>();
+        m.ShowRewarded(first.Add);
+        fx.Run(0.5f);
+        m.ShowRewarded(second.Add);
+        Assert.Equal(new[] { false }, second);
+        Assert.Empty(first);
+        Assert.True(m.Service.IsShowing);
+        if (!watched) m.Service.CloseEarly();
+        fx.Run(3f);
+        Assert.Equal(new[] { watched }, first);
+        Assert.Equal(new[] { false }, second);
+    }
 }

@@ -17,6 +17,7 @@ public sealed class SoundManagerTests : IDisposable
         {
             ["Sounds/UI"] = 0.2f, ["Sounds/Coin"] = 0.5f, ["Sounds/Water_boil"] = 1f,
             ["Sounds/BGM_Home"] = 20f, ["Sounds/BGM_Feastcast"] = 20f, ["Sounds/Tea_shake"] = 0.6f,
+            ["Sounds/Emotions"] = 3f,
         };
         public bool CanLoad(Type type) => type == typeof(AudioClip);
         public object? Load(string path, Type type) =>
@@ -135,6 +136,44 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(_sound.CheckPlayingSound("Water_boil"));
         Step(40);                                // looped: stays busy past its length
         Assert.True(_sound.CheckPlayingSound("Water_boil"));
+    }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("stop all")]            // sounds switched off in the settings
+    [InlineData("stop all but music")]
+    public void A_stop_during_the_delay_cancels_the_delayed_start(string how)
+    {
+        Assert.True(_sound.CheckPlayingSound("BGM_Home"));
+        _sound.PlaySound("Water_boil", true, 1f, 0.5f);
+        Step(4);
+        switch (how)
+        {
+            case "stop": _sound.StopSound("Water_boil"); break;
+            case "stop all": _db.SetSoundStatus(0); _sound.StopAllSound(""); break;
+            default: _sound.StopAllSound(SoundManager.BG_MUSIC_NAME); break;
+        }
+        Step(30);
+        Assert.False(_sound.CheckPlayingSound("Water_boil"));
+        Assert.Equal(how != "stop all", _sound.CheckPlayingSound("BGM_Home"));   // only what was stopped
+
+        // a later request of the same sound starts as usual
+        _db.SetSoundStatus(1);
+        _sound.PlaySound("Water_boil", true, 1f, 0.5f);
+        Step(11);
+        Assert.True(_sound.CheckPlayingSound("Water_boil"));
+    }
+
+    [Fact]
+    public void A_delayed_start_leaves_alone_a_sound_that_took_its_player_during_the_wait()
+    {
+        _sound.StopAllSound("");
+        _sound.PlaySound("Water_boil", true, 1f, 0.5f);
+        _sound.PlaySound("Emotions");              // the first free player is the one waiting for the boil
+        Step(11);
+        Assert.True(_sound.CheckPlayingSound("Emotions"));
+        Assert.True(_sound.CheckPlayingSound("Water_boil"));
+        Assert.Equal(2, Busy());
     }
 
     [Fact]

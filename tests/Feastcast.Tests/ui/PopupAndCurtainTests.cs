@@ -122,4 +122,42 @@ public sealed class PopupAndCurtainTests : IDisposable
         _host.RunSeconds(3f);
         Assert.False(curtain.SceneObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0.2f)]    // while the first curtain closes
+    [InlineData(1.0f)]    // while it stays closed
+    [InlineData(1.9f)]    // while it opens
+    public void A_transition_asked_for_while_one_runs_waits_its_turn_and_every_step_runs_once_in_order(float secondAt)
+    {
+        var ui = UIManager.Instance!;
+        var curtain = TransitionScreenPrefab.Build(_canvas.Transform);
+        ui.transition = curtain;
+        ui.transitionUi = curtain.SceneObject;
+        _host.Step();
+        var log = new List<string>();
+        var sentinel = new Feastcast.Data.IMoneyCounterView?[1];
+        ui.moneyUiControllersIsActive = sentinel;
+        float Hole() => curtain.zoomCircleTf!.LocalScale.X;
+
+        ui.RunTransition(() => log.Add("stay 1 covered " + (Hole() == 0f)),
+            () => log.Add("complete 1 off " + !curtain.SceneObject.ActiveSelf + " counters " + !ReferenceEquals(sentinel, ui.moneyUiControllersIsActive)));
+        _host.RunSeconds(secondAt);
+        ui.RunTransition(() => log.Add("stay 2 covered " + (Hole() == 0f)), () => log.Add("complete 2"));
+
+        // the second screen is built behind a closed curtain, which stays closed its whole stay
+        float? stay2At = null;
+        float widestHoleWhileStaying = 0f;
+        for (int i = 0; i < _host.FramesFor(8f); i++)
+        {
+            _host.Step();
+            if (log.Count != 3) continue;
+            stay2At ??= GameTime.Time;
+            if (GameTime.Time - stay2At < curtain.timeStay - 0.05f) widestHoleWhileStaying = MathF.Max(widestHoleWhileStaying, Hole());
+        }
+        Assert.Equal(new[] { "stay 1 covered True", "complete 1 off True counters True", "stay 2 covered True", "complete 2" }, log);
+        Assert.NotNull(stay2At);
+        Assert.Equal(0f, widestHoleWhileStaying);
+        Assert.False(curtain.SceneObject.ActiveSelf);
+        Assert.Equal(curtain.zoomMaxScale, Hole(), 3);
+    }
 }

@@ -4,12 +4,15 @@ using Feastcast.Engine.Hosting;
 using Feastcast.Engine.Tweening;
 using Feastcast.UI;
 using Feastcast.UI.Anim;
+using Feastcast.UI.Popups;
 
 namespace Feastcast.Tests.UI;
 
 public sealed class SpawnerTests : IDisposable
 {
     private sealed class TestScreen : BaseScreen { public int Shown; public override void Show() { Shown++; base.Show(); } }
+    // the result screen's field takes only the result screen's own type
+    private sealed class TestWinScreen : Feastcast.UI.Result.WinScreen { }
 
     private readonly HeadlessHost _host = new();
     private readonly UIManager _ui;
@@ -45,8 +48,7 @@ public sealed class SpawnerTests : IDisposable
     private void RegisterScreen(string key) => PrefabRegistry.Register(key, parent =>
     {
         var o = SceneObject.CreateUI(key, parent);
-        // the result screen is registered by its own type
-        if (key == "winScr") o.AddComponent<Feastcast.UI.Result.WinScreen>();
+        if (key == "winScr") o.AddComponent<TestWinScreen>();
         else o.AddComponent<TestScreen>();
         return o;
     });
@@ -152,6 +154,48 @@ public sealed class SpawnerTests : IDisposable
         Assert.False(rig.GetChild(0).SceneObject.ActiveSelf);
         Assert.False(rig.Find("part/mid")!.SceneObject.ActiveSelf);
         Assert.False(rig.Find("part/mid/deep")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_popup_released_this_frame_is_not_reused_by_a_spawn_in_the_same_frame()
+    {
+        PrefabRegistry.Register("settingsPop", parent =>
+        {
+            var o = SceneObject.CreateUI("settingsPop", parent);
+            o.AddComponent<BasePopupController>();
+            return o;
+        });
+        _spawner.SpawnSettingsPopup(null);
+        _host.Step(3);
+        var old = _ui.settingsPop;
+        Assert.True(old.IsAlive());
+
+        var seen = new List<BasePopupController?>();
+        _spawner.ReleaseAllPopup();
+        _spawner.SpawnSettingsPopup(() => seen.Add(_ui.settingsPop));
+        Assert.Empty(seen);                                        // not run on the popup that is going away
+        _host.Step(3);
+        var popup = Assert.Single(seen);
+        Assert.NotSame(old, popup);
+        Assert.True(popup.IsAlive());
+        Assert.False(old.IsAlive());
+    }
+
+    [Fact]
+    public void A_screen_whose_parent_is_going_away_is_not_reused()
+    {
+        _spawner.SpawnCompleteScreen(null);
+        _host.Step(3);
+        var old = _ui.completeScr!;
+        SceneObject.Destroy(_spawner.screenTrans!.SceneObject);    // the whole screen layer goes at the frame's end
+        _spawner.screenTrans = SceneObject.CreateUI("Screens").Transform;
+        int calls = 0;
+        _spawner.SpawnCompleteScreen(() => calls++);
+        Assert.Equal(0, calls);
+        _host.Step(3);
+        Assert.Equal(1, calls);
+        Assert.NotSame(old, _ui.completeScr);
+        Assert.True(_ui.completeScr.IsAlive());
     }
 
     [Fact]

@@ -65,6 +65,9 @@ public sealed class HomeScreen : BaseScreen
         btnLive?.OnClick.AddListener(OnClickLive);
         btnRubHead?.OnClick.AddListener(OnClickRubHead);
         btnGoUnlocked?.OnClick.AddListener(OnClickGo);
+        playerProfile?.btnCollection?.OnClick.AddListener(OnClickCollectionInStream);
+        if (btnDining is LockableButton lockedDining) lockedDining.lockedClick = () => SayWhenUnlocks(DiningName, CONFIG.NUMBER_GAME_PLAY_UNLOCK_BTN_DINING);
+        if (btnRoom is LockableButton lockedRoom) lockedRoom.lockedClick = () => SayWhenUnlocks(RoomName, CONFIG.NUMBER_GAME_PLAY_UNLOCK_BTN_ROOM);
     }
 
     protected override void OnCloned(Component source)
@@ -84,8 +87,12 @@ public sealed class HomeScreen : BaseScreen
 
     // ---------- show ----------
 
+    /// <summary>True from the live button's covered step until the home screen shows again.</summary>
+    public bool IsStreaming { get; private set; }
+
     public override void Show()
     {
+        IsStreaming = false;
         Ui?.LoopWaveAnim();
         ActiveAllClickEventInHome(false);
 
@@ -123,6 +130,20 @@ public sealed class HomeScreen : BaseScreen
         else KeyValueStore.SetInt(KEY_FIRST_TIME_IN_HOME_SCREEN, 1); // the start animation gives the touches back
         if (btnRubHead != null) btnRubHead.Interactable = true;
         playerProfile?.BlockBtnCollection(false);
+        ShowDamagedStoreNotice();
+    }
+
+    public const float DamagedStoreNoticeSeconds = 6f;
+    public const string DamagedStoreText = "Your save could not be read, so a new game began. The damaged files are kept in";
+
+    /// <summary>A save found damaged at start is told once, with where its files were kept, instead of silently starting on day 1.</summary>
+    private static void ShowDamagedStoreNotice()
+    {
+        if (StoreBootstrap.TakeSetAsideNotice() is not { } kept) return;
+        var folder = Path.GetDirectoryName(kept) ?? "";
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 1 && folder.StartsWith(home + "/", StringComparison.Ordinal)) folder = "~" + folder[home.Length..];
+        Ui?.ShowNotification(DamagedStoreText + "\n" + folder, DamagedStoreNoticeSeconds);
     }
 
     private void StartLivePulse()
@@ -162,6 +183,17 @@ public sealed class HomeScreen : BaseScreen
             if (btnRoom.TargetGraphic is Image img) img.Sprite = room ? btnRoomUnlockedSpr : btnRoomLockedSpr;
             if (room && !KeyValueStore.HasKey(CONFIG.KEY_SHOW_TUT_ROOM)) PointGuideAt(btnRoom, new Vector2(1, 0));
         }
+    }
+
+    public const string DiningName = "Dining", RoomName = "My room";
+    public const float LockedNoticeSeconds = 1.5f;
+
+    /// <summary>A tap on a locked button says when its lock rule opens it: at the play time <paramref name="unlockAt"/>,
+    /// that is after that many more finished streams.</summary>
+    private void SayWhenUnlocks(string feature, int unlockAt)
+    {
+        int more = Math.Max(1, unlockAt - (Db?.CurrentPlayTimes ?? 1));
+        Ui?.ShowNotification(feature + " unlocks after " + more + (more == 1 ? " more stream" : " more streams"), LockedNoticeSeconds);
     }
 
     /// <summary>Which button the tap guide points at now (null when hidden), for the lock rules' callers and tests.</summary>
@@ -254,6 +286,7 @@ public sealed class HomeScreen : BaseScreen
 
     private void StartStreamCovered()
     {
+        IsStreaming = true;
         HideGroup(leftUiRect, leftUiHidePos);
         HideGroup(rightUiRect, rightUiHidePos);
         HideGroup(bottomUiRect, bottomUiHidePos);
@@ -387,17 +420,82 @@ public sealed class HomeScreen : BaseScreen
         });
     }
 
+    // ---------- a stream that cannot go on (until every kitchen is built) ----------
+
+    /// <summary>Seconds the "Coming soon" notice shows before the curtain takes the player home.</summary>
+    public const float ComingSoonBeforeHome = 1.2f;
+
+    /// <summary>
+    /// Interim, while kitchens and screens are still missing: a stream whose dish has no kitchen says "Coming soon" and
+    /// goes back home through the curtain, so the player is never stranded on it (the play time is not counted).
+    /// It asks the spawner what is registered, so it stops by itself as each kitchen lands; remove it once all
+    /// seven kitchens and the game screen are built.
+    /// </summary>
+    private void LeaveStreamComingSoon()
+    {
+        if (!IsStreaming) return;
+        IsStreaming = false;
+        Ui?.ShowComingSoon();
+        ActiveAllClickEventInHome(false);
+        if (btnGoUnlocked != null) btnGoUnlocked.Interactable = false;
+        Ui?.StartDelayAction(ComingSoonBeforeHome, () =>
+        {
+            if (this.IsAlive()) Ui?.RunTransition(BackHomeFromStream, null);
+        });
+    }
+
+    // the header's collection button is off during a stream, but a refreshed header (the developer panel) can turn it
+    // back on: its "Coming soon" then leads home too (the header's own handler shows the notice)
+    private void OnClickCollectionInStream()
+    {
+        if (IsStreaming && !Engine.Assets.PrefabRegistry.IsRegistered(CollectionScreenKey)) LeaveStreamComingSoon();
+    }
+
+    private const string CollectionScreenKey = "collectionScr";
+
+    /// <summary>Behind the curtain: the stream's comments, bubble and go buttons go, and the home screen shows as before the live button.</summary>
+    private void BackHomeFromStream()
+    {
+        if (_commentsSeq != null) { StopSequence(_commentsSeq); _commentsSeq = null; }
+        for (int i = 0; i < _listComments.Count; i++)
+        {
+            var c = _listComments[i];
+            if (!c.IsAlive()) continue;
+            RecycleComment(c);
+            if (c.SceneObject.ActiveSelf) ObjectPoolManager.ReturnObjectToPool(c.SceneObject); // the streamer's greeting
+        }
+        _listComments.Clear();
+        _currentNumberComments = _currentNumberCommentsIsShowing = 0;
+        if (commentsParentRect != null)
+        {
+            var column = GroupOf(commentsParentRect.SceneObject);
+            Tweens.Kill(column);
+            column.Alpha = 1f;
+        }
+        if (_goPulse.IsActive) _goPulse.Kill();
+        if (btnGoUnlocked != null)
+        {
+            Tweens.Kill(btnGoUnlocked.Transform);
+            btnGoUnlocked.Transform.LocalScale = Vector3.One;
+        }
+        if (btnLive != null)
+        {
+            btnLive.Interactable = true;
+            if (btnLive.TargetGraphic is { } g) { Tweens.Kill(g); g.Color = g.Color.WithAlpha(1f); }
+        }
+        Ui?.SpawnHomeScreen();
+    }
+
     /// <summary>True once the go button takes touches.</summary>
     public bool IsGoUnlocked => btnGoUnlocked != null && btnGoUnlocked.SceneObject.ActiveSelf && btnGoUnlocked.Interactable;
 
     private void OnClickGo()
     {
         if (btnGoUnlocked == null) return;
-        // until the dish's kitchen is built, the stream waits here instead of leading nowhere
         var dish = Ui?.gameplayData?.gameplayName ?? GameplayName.Unknown;
         if (UISpawner.Instance is { } spawner && !spawner.CanSpawnGameplay(dish))
         {
-            Ui?.ShowComingSoon(); // the dish's kitchen is not built yet
+            LeaveStreamComingSoon();
             return;
         }
         ActiveAllClickEventInHome(false);

@@ -71,8 +71,8 @@ public static class HomeScreenPrefab
 
         var dress = SideButtonWithCaption(left.Transform, "DressUp", "UI/Home/DressUpButton", "Dress up", SideGap * 0.5f);
         var wheel = SideButtonWithCaption(left.Transform, "Wheel", "UI/Home/WheelButton", "Lucky spin", -SideGap * 0.5f);
-        var dining = SideButtonWithCaption(right.Transform, "Dining", "UI/Home/DiningButton", "Dining", SideGap * 0.5f);
-        var room = SideButtonWithCaption(right.Transform, "Room", "UI/Home/RoomButton", "My room", -SideGap * 0.5f);
+        var dining = SideButtonWithCaption(right.Transform, "Dining", "UI/Home/DiningButton", HomeScreen.DiningName, SideGap * 0.5f, lockable: true);
+        var room = SideButtonWithCaption(right.Transform, "Room", "UI/Home/RoomButton", HomeScreen.RoomName, -SideGap * 0.5f, lockable: true);
         UiKit.Label(bottom.Transform, "Hint", "Go live and cook for your viewers!", 38, new Vector2(900, 80), Vector2.Zero, UiKit.Ink, bold: false);
 
         var live = UiKit.Button(root.Transform, "Live", "UI/Home/LiveButton", "LIVE", LiveSize, Vector2.Zero, 64);
@@ -149,13 +149,23 @@ public static class HomeScreenPrefab
         r.AnchoredPosition = pos;
     }
 
-    private static Button SideButtonWithCaption(Transform parent, string name, string sprite, string caption, float y)
+    private static Button SideButtonWithCaption(Transform parent, string name, string sprite, string caption, float y, bool lockable = false)
     {
-        var b = UiKit.IconButton(parent, name, sprite, SideButton, new Vector2(0, y + 20));
+        var b = lockable ? LockableIconButton(parent, name, sprite, new Vector2(0, y + 20)) : UiKit.IconButton(parent, name, sprite, SideButton, new Vector2(0, y + 20));
         b.SceneObject.AddComponent<PlayingSoundClickInBtn>();
         var t = UiKit.Label(parent, name + "Caption", caption, 34, new Vector2(230, 50), new Vector2(0, y - 88), Color.White);
         t.OutlineColor = UiKit.Ink;
         t.OutlineWidth = 3f;
+        return b;
+    }
+
+    /// <summary>A round side button that answers a tap while locked (it says when it unlocks).</summary>
+    private static Button LockableIconButton(Transform parent, string name, string sprite, Vector2 position)
+    {
+        var img = UiKit.Image(parent, name, sprite, new Vector2(SideButton, SideButton), position);
+        img.PreserveAspect = true;
+        var b = img.SceneObject.AddComponent<LockableButton>();
+        b.TargetGraphic = img;
         return b;
     }
 

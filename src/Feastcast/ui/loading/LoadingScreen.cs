@@ -56,6 +56,9 @@ public sealed class LoadingScreen : Component
 
     public void HideImmediately(bool waitMinTime)
     {
+        // already fading or gone: a second request (the automatic hide, then the services') must not run the
+        // hide reactions again nor stop the fade half-way
+        if (!isLoading) return;
         StopSequence(_autoHide); _autoHide = null;
         StopFade();
         StopAllSequences();

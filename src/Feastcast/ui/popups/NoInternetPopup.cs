@@ -1,5 +1,6 @@
 using Feastcast.Core;
 using Feastcast.Engine.Core;
+using Feastcast.Engine.UI.Graphics;
 using Feastcast.Engine.UI.Widgets;
 
 namespace Feastcast.UI.Popups;
@@ -10,12 +11,18 @@ namespace Feastcast.UI.Popups;
 /// </summary>
 public sealed class NoInternetPopup : BasePopupController
 {
+    public const string SettingsFailedText = "Network settings can't be opened here.\nPlease connect from your desktop.";
+
     public Button? connectBtn;
+    /// <summary>A line in the dialog for when the settings cannot be opened (the notification line sits below the dialog,
+    /// and game time, which it runs on, stands still while the dialog is up).</summary>
+    public Text? noticeTxt;
 
     private Action? _connect;
 
     protected override void OnEnable()
     {
+        noticeTxt?.SceneObject.SetActive(false);
         if (connectBtn == null) return;
         // wired here rather than at creation: the dialog is built switched off, with its button handed over afterwards
         _connect ??= OnConnect;
@@ -24,10 +31,14 @@ public sealed class NoInternetPopup : BasePopupController
         connectBtn.Interactable = true;
     }
 
-    private static void OnConnect()
+    private void OnConnect()
     {
         var check = SystemCheck.instance;
-        if (check == null) { Log.Warning("No connectivity watch is running: the Wi-Fi settings were not opened"); return; }
-        check.GoToWifiSetting();
+        bool opened = check != null && check.GoToWifiSetting();
+        if (check == null) Log.Warning("No connectivity watch is running: the Wi-Fi settings were not opened");
+        if (opened || noticeTxt == null) return;
+        // a button that does nothing would leave the player guessing: say what to do instead
+        noticeTxt.Value = SettingsFailedText;
+        noticeTxt.SceneObject.SetActive(true);
     }
 }

@@ -10,7 +10,8 @@ namespace Feastcast.UI.Popups;
 /// </summary>
 public static class NoInternetPopupPrefab
 {
-    public static readonly Vector2 PanelSize = new(820f, 780f);
+    public static readonly Vector2 PanelSize = new(820f, 900f);
+    public const float NoticeFontSize = 34f;
 
     /// <summary>The dialog object, switched off, for the connectivity watch to show.</summary>
     public static SceneObject Build(Transform? parent)
@@ -21,6 +22,8 @@ public static class NoInternetPopupPrefab
         PopupPrefabKit.Body(c, "Check your connection,\nthen come back to the stream.", new Vector2(700f, 150f), new Vector2(0f, -70f));
         var popup = parts.Root.AddComponent<NoInternetPopup>();
         popup.connectBtn = PopupPrefabKit.Pill(c, "BtnConnect", "UI/Button/Primary", "Connect", new Vector2(0f, -250f));
+        popup.noticeTxt = UiKit.Label(c.Transform, "Notice", "", NoticeFontSize, new Vector2(740f, 100f), new Vector2(0f, -365f), UiKit.Ink, bold: false);
+        popup.noticeTxt.SceneObject.SetActive(false);
         PopupPrefabKit.Finish(parts, popup, null);
         // no close: the backdrop only keeps taps away from the frozen game below
         popup.shadowBtn = null;

@@ -35,14 +35,18 @@ public sealed class RatePopup : PopBackPopupController
     public string? StorePageUrl() =>
         StoreLinks.IsPackageName(ANDROID_PACKAGE_NAME) && storePageLink.Length > 0 ? storePageLink + ANDROID_PACKAGE_NAME : null;
 
+    public const string StorePageFailedText = "The store page can't be opened";
+
     private void OnYes()
     {
         // a second tap while the panel moves would open the store twice
         if (IsScaling()) return;
         ClosePopup(null);
         var url = StorePageUrl();
-        if (url == null) { Log.Warning("The rating popup has no valid store package name: no store page was opened"); return; }
-        UrlOpener.OpenUrl(url);
+        if (url == null) Log.Warning("The rating popup has no valid store package name: no store page was opened");
+        if (url != null && UrlOpener.OpenUrl(url)) return;
+        // the player asked for the page: a quiet failure would look like a dead button
+        UIManager.Instance?.ShowNotification(StorePageFailedText, 1.5f);
     }
 
     private void OnNo()

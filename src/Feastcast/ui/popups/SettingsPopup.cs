@@ -1,5 +1,6 @@
 using Feastcast.Data;
 using Feastcast.Engine.Core;
+using Feastcast.Engine.Storage;
 using Feastcast.Engine.UI.Widgets;
 using Feastcast.Sound;
 
@@ -27,10 +28,17 @@ public sealed class SettingsPopup : PopBackPopupController
             btnBack.OnClick.AddListener(_backHandler);
         }
         var db = DataBaseManager.Instance;
-        btnSounds?.SetData((db?.GetSoundStatus() ?? 1) == 1, SoundsOn, SoundsOff);
-        btnMusic?.SetData((db?.GetMusicStatus() ?? 1) == 1, MusicOn, MusicOff);
-        btnVibration?.SetData((db?.GetVibrateStatus() ?? 1) == 1, VibrationOn, VibrationOff);
+        btnSounds?.SetData((db?.GetSoundStatus() ?? 1) == 1, SavedAfter(SoundsOn), SavedAfter(SoundsOff));
+        btnMusic?.SetData((db?.GetMusicStatus() ?? 1) == 1, SavedAfter(MusicOn), SavedAfter(MusicOff));
+        btnVibration?.SetData((db?.GetVibrateStatus() ?? 1) == 1, SavedAfter(VibrationOn), SavedAfter(VibrationOff));
     }
+
+    // the status setters leave saving to their callers: a switch is on the disk the moment it changes, not at the next quit
+    private static Action SavedAfter(Action change) => () =>
+    {
+        change();
+        KeyValueStore.Save();
+    };
 
     private void OnBack()
     {

@@ -19,6 +19,12 @@ public sealed class TransitionScreen : Component
     public float timeStay = 1f;
 
     private bool _initialised;
+    // requests made while the curtain is in use wait their turn
+    private readonly Queue<(Action? Stay, Action? Complete)> _waiting = new();
+    private bool _running;
+
+    /// <summary>True from a transition's start until its curtain has opened again (and while requests wait).</summary>
+    public bool IsRunning => _running;
 
     protected override void Start() => EnsureOpenState();
 
@@ -41,8 +47,17 @@ public sealed class TransitionScreen : Component
         }
     }
 
+    /// <summary>Closes the curtain, runs <paramref name="actionOnStay"/> behind it, stays, opens and runs
+    /// <paramref name="actionOnComplete"/>. Asked for while another runs, it starts once that one has opened again,
+    /// so each covered step runs behind a closed curtain and every step runs once, in the order asked.</summary>
     public void RunTransition(Action? actionOnStay, Action? actionOnComplete)
     {
+        if (_running)
+        {
+            _waiting.Enqueue((actionOnStay, actionOnComplete));
+            return;
+        }
+        _running = true;
         _initialised = true;
         SceneObject.SetActive(true);
         KillAll();
@@ -79,6 +94,12 @@ public sealed class TransitionScreen : Component
             try { onComplete?.Invoke(); }
             catch (Exception ex) { Log.Exception(ex, "transition completed action"); }
             SceneObject.SetActive(false);
+            _running = false;
+            if (_waiting.Count > 0)
+            {
+                var (stay, complete) = _waiting.Dequeue();
+                RunTransition(stay, complete);
+            }
         });
     }
 
