@@ -233,7 +233,7 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(home.btnGoUnlocked!.SceneObject.ActiveSelf);
         Assert.False(home.donation!.SceneObject.ActiveSelf);
         Assert.Equal(0, VisibleComments(home));
-        Assert.True(home.playerProfile.btnCollection.Interactable);
+        Assert.True(home.playerProfile!.btnCollection!.Interactable);
         Assert.Equal((playTimes, day, done), (db.CurrentPlayTimes, db.DayOfPlayer, db.PlayTimesCompletedInDay));
 
         // and a new stream can start from there
@@ -245,10 +245,12 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_header_turned_back_on_during_a_stream_says_coming_soon_and_goes_home()
+    public void A_header_button_whose_screen_is_not_built_says_coming_soon_during_a_stream_and_goes_home()
     {
         var home = StartHome(secondRun: true);
         var ui = UIManager.Instance!;
+        // the collection is built now; the guard stays for any screen that is not
+        Engine.Assets.PrefabRegistry.Unregister("collectionScr");
         Tap(home.btnLive!);
         for (int t = 0; t < 200 && !home.IsGoUnlocked; t++) _host.RunSeconds(0.1f);
         home.playerProfile!.Show(TypeProfileUi.Home);        // as the developer panel refreshes it
