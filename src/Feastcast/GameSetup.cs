@@ -25,6 +25,7 @@ public static class GameSetup
         UI.Anim.StreamerRigPrefab.Register();
         UI.Anim.CookingRigPrefab.Register();
         UI.Home.HomeScreenPrefab.Register();
+        UI.Lucky.LuckyWheelPopupPrefab.Register();
     }
 
     private static Task<PendingAtlas>? _preparedAtlas;
