@@ -26,6 +26,7 @@ public static class GameSetup
         UI.Anim.CookingRigPrefab.Register();
         UI.Home.HomeScreenPrefab.Register();
         UI.Lucky.LuckyWheelPopupPrefab.Register();
+        UI.Dressup.DressupScreenPrefab.Register();
     }
 
     private static Task<PendingAtlas>? _preparedAtlas;
