@@ -39,11 +39,11 @@ public sealed class GameScene : IDisposable
     public DataBaseManager Db => DataBaseManager.Instance!;
 
     /// <summary>Starts the game on a store prepared by <paramref name="prepare"/> and waits for a home screen that takes touches.</summary>
-    public HomeScreen StartHome(Action? prepare = null, int seed = 7)
+    public HomeScreen StartHome(Action? prepare = null, int seed = 7, bool dev = false)
     {
         prepare?.Invoke();
         KeyValueStore.SetInt(HomeScreen.KEY_FIRST_TIME_IN_HOME_SCREEN, 1);
-        GameEntry.Install(Host.Runtime, new GameEntry.Options { Seed = seed });
+        GameEntry.Install(Host.Runtime, new GameEntry.Options { Seed = seed, DeveloperPanel = dev });
         Host.RunSeconds(10.5f);   // no services: the overlay hides by its own limit
         Host.RunSeconds(2.5f);    // the streamer's start animation, then the home screen's entrance
         var home = Ui.homeScr;
