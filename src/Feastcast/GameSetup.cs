@@ -27,6 +27,8 @@ public static class GameSetup
         UI.Home.HomeScreenPrefab.Register();
         UI.Lucky.LuckyWheelPopupPrefab.Register();
         UI.Dressup.DressupScreenPrefab.Register();
+        UI.Room.InsideRoomScreenPrefab.Register();
+        UI.Room.InsideRoomPopupPrefab.Register();
     }
 
     private static Task<PendingAtlas>? _preparedAtlas;

@@ -75,7 +75,7 @@ public sealed class ParticleEffect : Renderer
         {
             if (_onCanvas == value) return;
             _onCanvas = value;
-            if (!IsActiveAndEnabled) return;
+            if (SceneObject == null || !IsActiveAndEnabled) return; // not on an object yet: enabling registers it
             // only the world pass registration changes; the simulation runs either way
             if (value) base.OnDisable(); else base.OnEnable();
         }
