@@ -249,4 +249,20 @@ public sealed class InsideRoomTests : IDisposable
         for (int id = 1; id <= 12; id++) Assert.True(SlotShows(room, id, 2), "item " + id);
         Assert.False(room.dirtyFloor!.ActiveSelf || room.dirtyWall!.ActiveSelf || room.dirtyItem!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_panorama_is_dragged_round_to_its_edges_and_settles_within_them()
+    {
+        var screen = Open(() => Furnished(bought: 12, money: 0));
+        var room = screen.insideRoom!;
+        var content = room.Content!;
+        Assert.Equal(0f, content.AnchoredPosition.X);               // at rest the streamer's corner is in the middle
+        Assert.Equal((int)(InsideRoom.MAX_WIDTH * 0.5f - 540f), room.MAX_X_VALUE);
+        _game.Drag(new Vector2(200, 1200), new Vector2(900, 1200));
+        _game.Run(1f);
+        Assert.InRange(content.AnchoredPosition.X, 650f, room.MAX_X_VALUE + 0.5f);
+        for (int i = 0; i < 4; i++) _game.Drag(new Vector2(100, 1200), new Vector2(1000, 1200));
+        _game.Run(2f);
+        Assert.Equal(room.MAX_X_VALUE, content.AnchoredPosition.X, 0);   // the bed's wall is the end
+    }
 }

@@ -185,8 +185,8 @@ public static class InsideRoomPrefab
         var vfx = node.AddComponent<ListVFXController>();
         vfx.ps = new[]
         {
-            Burst(node.Transform, "Sparkles", "UI/Effect/Sparkle", new Color(1f, 0.93f, 0.45f, 1f), Color.White, 26, 56f, 96f),
-            Burst(node.Transform, "Stars", "UI/Effect/Star", new Color(1f, 0.62f, 0.82f, 1f), new Color(1f, 0.86f, 0.35f, 1f), 12, 40f, 70f),
+            Burst(node.Transform, "Sparkles", "UI/Effect/Sparkle", new Color(1f, 0.9f, 0.3f, 1f), Color.White, 30, 80f, 140f),
+            Burst(node.Transform, "Stars", "UI/Effect/Star", new Color(1f, 0.55f, 0.78f, 1f), new Color(1f, 0.82f, 0.3f, 1f), 14, 56f, 96f),
         };
         node.SetActive(false);
         return vfx;
@@ -198,8 +198,8 @@ public static class InsideRoomPrefab
         var fx = new ParticleEffect
         {
             PlayOnEnable = false, OnCanvas = true, Sprite = UiKit.Sprite(sprite), Duration = 0.5f, BurstCount = count, EmissionRate = 0f,
-            LifetimeMin = 0.6f, LifetimeMax = 1.1f, SpeedMin = 260f, SpeedMax = 700f, SizeMin = minSize, SizeMax = maxSize, EndSize = 0.3f,
-            StartColorA = a, StartColorB = b, Gravity = new Vector2(0f, -420f), SpinMax = 200f, MaxParticles = count,
+            LifetimeMin = 0.9f, LifetimeMax = 1.5f, SpeedMin = 300f, SpeedMax = 820f, SizeMin = minSize, SizeMax = maxSize, EndSize = 0.4f,
+            StartColorA = a, StartColorB = b, Gravity = new Vector2(0f, -520f), SpinMax = 200f, MaxParticles = count,
         };
         o.AddComponent(fx);
         o.AddComponent<ParticleGraphic>().Effect = fx;
