@@ -21,7 +21,6 @@ public static class DressupScreenPrefab
 {
     public const string Key = "dressupScr";
 
-    public const float BackSize = 140f;
     public static readonly Vector2 BackPos = new(92f, -110f);
     /// <summary>The header starts right of the back button.</summary>
     public static readonly Vector2 ProfilePos = new(150f, 0f);
@@ -46,10 +45,7 @@ public static class DressupScreenPrefab
         root.SetActive(false); // nothing wakes until every reference below is set
         root.RequireRect.Stretch();
 
-        var back = UiKit.IconButton(root.Transform, "BtnBack", "UI/Button/RoundYellow", BackSize);
-        Anchor(back.Transform, new Vector2(0f, 1f), BackPos);
-        var arrow = UiKit.Image(back.Transform, "Arrow", "UI/Icon/Back", new Vector2(86f, 86f), new Vector2(0f, 6f));
-        arrow.RaycastTarget = false;
+        var back = ScreenCorners.BackButton(root.Transform, BackPos);
         back.SceneObject.AddComponent<PlayingSoundClickInBtn>();
 
         var header = UiKit.Node("Header", root.Transform, new Vector2(720f, 240f), ProfilePos, new Vector2(0f, 1f));
@@ -59,7 +55,7 @@ public static class DressupScreenPrefab
         profile.btnCollection?.SceneObject.SetActive(false);
 
         var money = MoneyUIPrefab.Build(root.Transform);
-        Anchor(money.Transform, new Vector2(1f, 1f), MoneyPos);
+        ScreenCorners.Anchor(money.Transform, new Vector2(1f, 1f), MoneyPos);
 
         var bar = UiKit.Node("Tabs", root.Transform, TabBarSize, TabBarPos, new Vector2(0.5f, 1f));
         var row = bar.AddComponent<HorizontalLayoutGroup>();
@@ -72,7 +68,7 @@ public static class DressupScreenPrefab
         for (int i = 0; i < Tabs.Length; i++) tabs[i] = Tab(bar.Transform, Tabs[i].Name, Tabs[i].Label, i, tabGroup);
 
         var column = UiKit.Image(root.Transform, "Cards", "UI/Panel/Cream", ColumnSize, sliced: true);
-        Anchor(column.Transform, new Vector2(1f, 1f), ColumnPos);
+        ScreenCorners.Anchor(column.Transform, new Vector2(1f, 1f), ColumnPos);
         column.Rect.Pivot = new Vector2(1f, 1f);
         var view = UiKit.Node("Viewport", column.Transform, Vector2.Zero);
         view.RequireRect.Stretch(8f, 8f, 8f, 8f);
@@ -138,12 +134,5 @@ public static class DressupScreenPrefab
         look.layoutElement = layout;
         look.SetData(id, false);
         return toggle;
-    }
-
-    private static void Anchor(Transform t, Vector2 anchor, Vector2 pos)
-    {
-        var r = (UIRect)t;
-        r.AnchorMin = r.AnchorMax = anchor;
-        r.AnchoredPosition = pos;
     }
 }

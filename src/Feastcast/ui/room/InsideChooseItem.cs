@@ -1,7 +1,5 @@
 using System.Globalization;
-using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
-using Feastcast.Engine.Rendering;
 using Feastcast.Engine.UI.Graphics;
 using Feastcast.Engine.UI.Widgets;
 
@@ -27,8 +25,7 @@ public sealed class InsideChooseItem : Component
         if (thumbnail != null)
         {
             var path = ThumbnailsFolder + _itemId.ToString(CultureInfo.InvariantCulture) + "_" + _id.ToString(CultureInfo.InvariantCulture);
-            try { thumbnail.Sprite = Resources.Load<Sprite>(path); }
-            catch (ContentException ex) { Log.Warning(ex.Message); thumbnail.Sprite = null; }
+            thumbnail.Sprite = InsideRoom.Load(path);
         }
         var screen = UIManager.Instance?.insideRoomScr as InsideRoomScreen;
         border?.SetActive(screen != null && screen.chooseId == _id);

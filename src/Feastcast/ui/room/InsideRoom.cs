@@ -118,8 +118,8 @@ public sealed class InsideRoom : Component
         slot.SceneObject.SetActive(true);
     }
 
-    /// <summary>A missing picture leaves the image empty.</summary>
-    private static Sprite? Load(string path)
+    /// <summary>A room picture; a missing or broken one leaves the image empty.</summary>
+    internal static Sprite? Load(string path)
     {
         try { return Resources.Load<Sprite>(path); }
         catch (ContentException ex) { Log.Warning(ex.Message); return null; }

@@ -2,9 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Feastcast.Data;
 using Feastcast.Effects;
-using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
-using Feastcast.Engine.Rendering;
 using Feastcast.Engine.UI.Graphics;
 using Feastcast.Engine.UI.Widgets;
 using Feastcast.Sound;
@@ -61,8 +59,7 @@ public sealed class InsideRoomPopup : BasePopupController
         if (nameTxt != null) nameTxt.Value = room?.GetItemName(bought) ?? "";
         if (icon != null)
         {
-            try { icon.Sprite = Resources.Load<Sprite>(IconsFolder + (bought + 1).ToString(CultureInfo.InvariantCulture)); }
-            catch (ContentException ex) { Log.Warning(ex.Message); icon.Sprite = null; }
+            icon.Sprite = InsideRoom.Load(IconsFolder + (bought + 1).ToString(CultureInfo.InvariantCulture));
         }
         moneyUI?.Show();
         if (moneyText != null && db != null) moneyText.Value = db.roomItemCost[bought].ToString(CultureInfo.InvariantCulture);

@@ -4,6 +4,7 @@ using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.UI;
 using Feastcast.Engine.UI.Graphics;
+using Feastcast.UI.Dressup;
 using Feastcast.UI.Kit;
 
 namespace Feastcast.UI.Room;
@@ -14,7 +15,6 @@ public static class InsideRoomScreenPrefab
 {
     public const string Key = "insideRoomScr";
 
-    public const float BackSize = 140f;
     public static readonly Vector2 StripSize = new(1000f, 400f);
     public const float VariantSize = 200f;
     public const float VariantGap = 40f;
@@ -33,15 +33,13 @@ public static class InsideRoomScreenPrefab
 
         var room = InsideRoomPrefab.Build(root.Transform);
 
-        var back = UiKit.IconButton(root.Transform, "BtnBack", "UI/Button/RoundYellow", BackSize);
-        Anchor(back.Transform, new Vector2(0f, 1f), InsideRoomScreen.BackHidePos);
-        UiKit.Image(back.Transform, "Arrow", "UI/Icon/Back", new Vector2(86f, 86f), new Vector2(0f, 6f)).RaycastTarget = false;
+        var back = ScreenCorners.BackButton(root.Transform, InsideRoomScreen.BackHidePos);
 
         var money = MoneyUIPrefab.Build(root.Transform);
-        Anchor(money.Transform, new Vector2(1f, 1f), InsideRoomScreen.MoneyHidePos);
+        ScreenCorners.Anchor(money.Transform, new Vector2(1f, 1f), InsideRoomScreen.MoneyHidePos);
 
         var strip = UiKit.Image(root.Transform, "ChooseRect", "UI/Panel/Cream", StripSize, sliced: true);
-        Anchor(strip.Transform, new Vector2(0.5f, 0f), InsideRoomScreen.ChooseHidePos);
+        ScreenCorners.Anchor(strip.Transform, new Vector2(0.5f, 0f), InsideRoomScreen.ChooseHidePos);
         var title = UiKit.Label(strip.Transform, "Title", "Pick a style", 46f, new Vector2(700f, 64f), TitlePos, UiKit.Ink);
         title.Wrap = false;
         var variants = new InsideChooseItem[3];
@@ -79,12 +77,5 @@ public static class InsideRoomScreenPrefab
         item.border = border.SceneObject;
         item.myBtn = button;
         return item;
-    }
-
-    private static void Anchor(Transform t, Vector2 anchor, Vector2 pos)
-    {
-        var r = (UIRect)t;
-        r.AnchorMin = r.AnchorMax = anchor;
-        r.AnchoredPosition = pos;
     }
 }
