@@ -180,7 +180,9 @@ public sealed class DressUpItem : Component
         var db = Db;
         var screen = Ui?.dressupScr as DressupScreen;
         if (db == null) return;
-        db.UseMoney(dressUpInfos.priceMoney, screen?.moneyUiController, OnBought);
+        // a free entry is simply taken; a priced one only when the money is there
+        if (dressUpInfos.priceMoney <= 0) OnBought();
+        else db.UseMoney(dressUpInfos.priceMoney, screen?.moneyUiController, OnBought);
     }
 
     private void OnBought()

@@ -147,9 +147,10 @@ public sealed class InsideRoomScreen : BaseScreen
         sound?.PlaySound("Unlock");
         cover?.SetActive(true);
         var db = Db;
-        bool paid = false;
-        // the price was checked when the offer was taken; should the balance have dropped since, nothing is bought
-        db?.UseMoney(_acceptedPrice, moneyUI, () => paid = true);
+        // a free item (the floor) spends nothing; otherwise the price was checked when the offer was taken, and
+        // should the balance have dropped since, nothing is bought
+        bool paid = _acceptedPrice <= 0 && db != null;
+        if (!paid) db?.UseMoney(_acceptedPrice, moneyUI, () => paid = true);
         if (!paid)
         {
             Ui?.ShowNotification(NotEnoughMoneyText, NOTICE_TIME);
