@@ -28,6 +28,10 @@ public static class GameSetup
         UI.Result.WinScreenPrefab.Register();
         UI.Collection.CollectionScreenPrefab.Register();
         UI.Unlock.UnlockScreenPrefab.Register();
+        UI.Lucky.LuckyWheelPopupPrefab.Register();
+        UI.Dressup.DressupScreenPrefab.Register();
+        UI.Room.InsideRoomScreenPrefab.Register();
+        UI.Room.InsideRoomPopupPrefab.Register();
     }
 
     private static Task<PendingAtlas>? _preparedAtlas;

@@ -19,8 +19,12 @@ PAL = (
 
 # ---- item 1: floor -------------------------------------------------------------
 
+FLOOR_H = 760  # the floor band of the panorama, under the wall
+PANEL_H = 1100  # the wall's repeated panel, from the skirting to the cornice
+
+
 def floor(s, v):
-    w, h = 2000, 520
+    w, h = 2000, FLOOR_H
     p = PAL[v]
     base = (("#F6CFA6", "#DDA36E"), ("#FFE9F0", "#FFCFDF"), ("#E4DAF5", "#C9B8E8"))[v]
     s.rect(0, 0, w, h, 0, base, None, 0)
@@ -41,7 +45,7 @@ def floor(s, v):
 
 
 def floor_size():
-    return 2000, 520
+    return 2000, FLOOR_H
 
 
 # ---- item 2: wall pieces (a fill, b skirting, c repeated panel, d cornice) -------
@@ -60,7 +64,7 @@ def wall_b(s, v):
 
 
 def wall_c(s, v):
-    w, h = 500, 1300
+    w, h = 500, PANEL_H
     c = darken(WALL_BASE[v][0], 0.05)
     if v == 0:
         s.rect(0, 0, 125, h, 0, c, None, 0)
@@ -269,18 +273,56 @@ def big_plant(s, v):
     s.path(rrect(66, 500, 228, 40, 16), darken(p["wood"][1], 0.1))
 
 
+GARLAND_STEP = 240  # width of one garland piece, and the spacing of the bulbs along the wall
+
+
 def light_piece(s, v):
-    w, h = 90, 130
+    """One bulb of the garland with its stretch of wire: side by side the pieces make one sagging string."""
     p = PAL[v]
-    s.rect(33, 4, 24, 22, 6, "#E6DDD6", OUTLINE, 4)
+    s.path("M-4 18 Q120 64 244 18", "none", OUTLINE, 9)
+    s.path("M-4 18 Q120 64 244 18", "none", "#8E7F72", 4)
+    s.rect(108, 36, 24, 22, 6, "#E6DDD6", OUTLINE, 4)
     if v == 0:
-        s.ellipse(45, 74, 32, 44, ("#FFFBD6", "#FFD23F"))
-        s.shine(34, 56, 7, 12, rot=20)
+        s.ellipse(120, 104, 32, 44, ("#FFFBD6", "#FFD23F"))
+        s.shine(109, 86, 7, 12, rot=20)
     elif v == 1:
-        s.path(star(45, 80, 42, 19, round_=0.2), (lighten(p["accent"][0], 0.3), p["accent"][1]))
+        s.path(star(120, 110, 42, 19, round_=0.2), (lighten(p["accent"][0], 0.3), p["accent"][1]))
     else:
-        s.path(heart(45, 78, 36), p["main"])
-        s.shine(32, 62, 7, 4, rot=-30)
+        s.path(heart(120, 108, 36), p["main"])
+        s.shine(107, 92, 7, 4, rot=-30)
+
+
+# ---- the bare room under everything, and the streamer's seat ----------------
+
+def base_wall(s):
+    # old plaster, stretched over the whole wall
+    s.rect(0, 0, 64, 64, 0, ("#F1E8DD", "#E0D2C3"), None, 0)
+
+
+def base_floor(s):
+    w, h = 1000, FLOOR_H
+    s.rect(0, 0, w, h, 0, ("#D6C8BA", "#BFAE9D"), None, 0)
+    for i, y in enumerate(range(0, h, 104)):
+        s.line(-10, y, w + 10, y, "#A8978A", 4)
+        for x in range(((i * 290) % 400) + 120, w, 460):
+            s.line(x, y, x, y + 104, "#A8978A", 3)
+    s.line(-10, 3, w + 10, 3, OUTLINE, 6)
+
+
+def cushion_back(s):
+    """The back of the big floor cushion the streamer sits on, drawn behind her."""
+    s.ellipse(300, 150, 290, 104, ("#FFC98F", "#F29B52"))
+    s.path("M60 150 Q300 60 540 150", "none", "#FFE2BF", 6, opacity=0.7)
+    s.shine(150, 96, 44, 12, rot=-8, opacity=0.55)
+
+
+def cushion_front(s):
+    """The cushion's soft front, drawn over the bottom of her body (the rig ends at the seat line and a little below)."""
+    s.path("M20 70 Q20 30 80 26 Q350 6 620 26 Q680 30 680 70 L672 176 Q668 226 600 230 H100 Q32 226 28 176 Z",
+           ("#FFBE7D", "#EE8E45"))
+    s.path("M70 64 Q350 46 630 64", "none", "#FFE2BF", 5, opacity=0.8, extra='stroke-dasharray="14 16"')
+    s.path("M350 58 V224", "none", "#D9782F", 4, opacity=0.5)
+    s.shine(150, 96, 56, 16, rot=-4, opacity=0.55)
 
 
 def dirt_floor(s):
@@ -319,7 +361,7 @@ ITEMS = {
     9: (520, 820, bookshelf, "Bookshelf"),
     10: (1000, 480, sofa, "Sofa"),
     11: (360, 700, big_plant, "Plant"),
-    12: (90, 130, light_piece, "Fairy lights"),
+    12: (GARLAND_STEP, 170, light_piece, "Fairy lights"),
 }
 
 
@@ -360,7 +402,7 @@ def floor_swatch(size, v):
 
     def paint():
         s.swk = 1.5
-        s.group("scale(%s)" % num(size / 520.0))
+        s.group("scale(%s)" % num(size / float(FLOOR_H)))
         floor(s, v)
         s.end()
         s.swk = 1.0
@@ -376,7 +418,7 @@ def build():
         out["Rooms/Items/1_%d" % n] = (s, {"pivot": [0.5, 1]})
         for part, f, size, meta in (("a", wall_a, (64, 64), None),
                                     ("b", wall_b, (512, 64), {"pivot": [0.5, 0], "border": [0, 0, 0, 0]}),
-                                    ("c", wall_c, (500, 1300), {"pivot": [0.5, 0]}),
+                                    ("c", wall_c, (500, PANEL_H), {"pivot": [0.5, 0]}),
                                     ("d", wall_d, (512, 60), {"pivot": [0.5, 1]})):
             s = Svg(*size)
             f(s, v)
@@ -392,6 +434,11 @@ def build():
     out["Rooms/Icons/2"] = (wall_swatch(200, 0), None)
     for item, (w, h, draw, _) in ITEMS.items():
         out["Rooms/Icons/%d" % item] = (fitted(200, w, h, draw, 0, False), None)
+    for name, f, size in (("Wall", base_wall, (64, 64)), ("Floor", base_floor, (1000, FLOOR_H)),
+                          ("CushionBack", cushion_back, (600, 260)), ("CushionFront", cushion_front, (700, 250))):
+        s = Svg(*size)
+        f(s)
+        out["Rooms/Base/" + name] = (s, None)
     # dirt is soft-edged: half the raster density is plenty
     for name, f, size in (("Floor", dirt_floor, (2000, 300)), ("Wall", dirt_wall, (1200, 800)), ("Item", dirt_item, (520, 400))):
         s = Svg(*size)

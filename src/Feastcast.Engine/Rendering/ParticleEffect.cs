@@ -7,7 +7,8 @@ namespace Feastcast.Engine.Rendering;
 /// A simple particle emitter: a burst at the start of each cycle plus a steady rate while playing,
 /// over <see cref="Duration"/> seconds (repeating when <see cref="Loop"/>). Particles live in world
 /// space, fall with <see cref="Gravity"/> and blend their colour and size towards the end values over
-/// their life. Particles come from a fixed pool, so playing allocates nothing.
+/// their life. Particles come from a fixed pool, so playing allocates nothing. With <see cref="OnCanvas"/> the
+/// effect is drawn by a <see cref="UI.Graphics.ParticleGraphic"/> on its canvas instead of by the world cameras.
 /// </summary>
 public sealed class ParticleEffect : Renderer
 {
@@ -22,6 +23,7 @@ public sealed class ParticleEffect : Renderer
     private int _count;
     private float _cycleTime, _emitCarry;
     private bool _emitting;
+    private bool _onCanvas;
     private Rect _bounds;
 
     public Sprite? Sprite { get; set; }
@@ -62,9 +64,26 @@ public sealed class ParticleEffect : Renderer
 
     public override Rect? WorldBounds => _count == 0 ? new Rect(Transform.Position2.X, Transform.Position2.Y, 0, 0) : _bounds;
 
+    /// <summary>
+    /// Drawn on a canvas by the <see cref="UI.Graphics.ParticleGraphic"/> of the same object rather than in the world:
+    /// positions, speeds, sizes and gravity are then in design pixels of the canvas.
+    /// </summary>
+    public bool OnCanvas
+    {
+        get => _onCanvas;
+        set
+        {
+            if (_onCanvas == value) return;
+            _onCanvas = value;
+            if (SceneObject == null || !IsActiveAndEnabled) return; // not on an object yet: enabling registers it
+            // only the world pass registration changes; the simulation runs either way
+            if (value) base.OnDisable(); else base.OnEnable();
+        }
+    }
+
     protected internal override void OnEnable()
     {
-        base.OnEnable();
+        if (!_onCanvas) base.OnEnable();
         if (PlayOnEnable) Play();
     }
 
@@ -160,11 +179,13 @@ public sealed class ParticleEffect : Renderer
         if (_count > 0) _bounds = new Rect(minX, minY, maxX - minX, maxY - minY);
     }
 
-    public override void Draw(IDrawContext ctx)
+    public override void Draw(IDrawContext ctx) => DrawParticles(ctx, Color);
+
+    /// <summary>Draws the live particles in the space they were emitted in, tinted by <paramref name="tint"/>.</summary>
+    public void DrawParticles(IDrawContext ctx, Color tint)
     {
         var tex = Sprite?.Texture;
         var uv = Sprite?.UV ?? new Vector4(0, 0, 1, 1);
-        var tint = Color;
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref _pool[i];

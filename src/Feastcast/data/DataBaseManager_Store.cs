@@ -67,6 +67,13 @@ public sealed partial class DataBaseManager
 
     private static bool IsUsable(IMoneyCounterView? view) => view != null && (view is not Component c || c.IsAlive());
 
+    /// <summary>Developer shortcut: sets the balance (never below zero) and saves.</summary>
+    public void SetMoneyDirectly(int value)
+    {
+        SetMoney(Math.Max(0, value));
+        KeyValueStore.Save();
+    }
+
     /// <summary>Takes the still provisional donation back from the balance (at quit); runs once, never below zero.</summary>
     internal void TakeBackProvisionalDonation()
     {

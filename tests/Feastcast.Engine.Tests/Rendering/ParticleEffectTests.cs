@@ -82,4 +82,34 @@ public class ParticleEffectTests
         Assert.True(Near(host.PixelAt(50, 50), Color.Red), Describe(host.PixelAt(50, 50)));
         Assert.True(Near(host.PixelAt(10, 10), Color.Black));
     }
+
+    [Fact]
+    public void On_a_canvas_the_particles_draw_over_the_ui_in_design_pixels_and_leave_the_world_pass()
+    {
+        using var host = new GpuTestHost(108, 192);
+        Camera(host, Color.Black);
+        var canvas = SceneObject.CreateUI("canvas").AddComponent<Engine.UI.Canvas>();
+        var panel = SceneObject.CreateUI("panel", canvas.Transform);
+        panel.RequireRect.Stretch();
+        panel.AddComponent<Engine.UI.Graphics.Image>().Color = Color.Blue;
+        var o = SceneObject.CreateUI("sparks", panel.Transform);
+        var fx = new ParticleEffect
+        {
+            PlayOnEnable = false, BurstCount = 1, SpeedMin = 0, SpeedMax = 0, Gravity = Vector2.Zero, LifetimeMin = 10, LifetimeMax = 10,
+            SizeMin = 300, SizeMax = 300, StartColorA = Color.Red, StartColorB = Color.Red, EndColor = Color.White,
+        };
+        o.AddComponent(fx);
+        var graphic = o.AddComponent<Engine.UI.Graphics.ParticleGraphic>();
+        Assert.True(fx.OnCanvas);
+        Assert.DoesNotContain(fx, Renderer.Active);
+        fx.Play();
+        host.Step();
+        // 300 design px around the centre of the 1080 x 1920 canvas: the middle pixels, over the blue panel
+        Assert.True(Near(host.PixelAt(54, 96), Color.Red), Describe(host.PixelAt(54, 96)));
+        Assert.True(Near(host.PixelAt(5, 5), Color.Blue), Describe(host.PixelAt(5, 5)));
+        Assert.False(graphic.HitTest(Vector2.Zero));
+
+        fx.OnCanvas = false;
+        Assert.Contains(fx, Renderer.Active);
+    }
 }
