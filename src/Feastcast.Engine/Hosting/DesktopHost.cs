@@ -217,7 +217,7 @@ public sealed class DesktopHost : Game
         else
         {
             var m = Mouse.GetState(Window);
-            window = new System.Numerics.Vector2(m.X, m.Y);
+            window = SdlMouse.TryGetPosition(out int x, out int y) ? new System.Numerics.Vector2(x, y) : new System.Numerics.Vector2(m.X, m.Y);
             down = m.LeftButton == ButtonState.Pressed && IsActive;
         }
         sink.Feed(WindowToScreen(window, _area, Screen.Width, Screen.Height), down);
