@@ -25,6 +25,8 @@ public static class GameSetup
         UI.Anim.StreamerRigPrefab.Register();
         UI.Anim.CookingRigPrefab.Register();
         UI.Home.HomeScreenPrefab.Register();
+        Gameplay.Cooking.CookingKitchens.Register();
+        UI.Result.CompleteScreenPrefab.Register();
     }
 
     private static Task<PendingAtlas>? _preparedAtlas;
