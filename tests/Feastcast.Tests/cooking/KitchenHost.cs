@@ -24,7 +24,7 @@ public sealed class KitchenHost : IDisposable
     public MemoryLogSink Log { get; } = new();
     private readonly string _data = Path.Combine(Path.GetTempPath(), "fc-kitchen-" + Guid.NewGuid().ToString("N"));
 
-    public KitchenHost(int width = 1080, int height = 1920)
+    public KitchenHost(int width = 1080, int height = 1920, bool gpu = false)
     {
         Directory.CreateDirectory(_data);
         File.WriteAllText(Path.Combine(_data, "consent.json"), "{\"answer\":\"NonPersonalised\"}");
@@ -34,7 +34,7 @@ public sealed class KitchenHost : IDisposable
         KeyValueStore.Backend = new MemoryKeyValueBackend();
         Connectivity.Current = new ManualConnectivity();
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        Host = new HeadlessHost(width, height);
+        Host = gpu ? new GpuTestHost(width, height) : new HeadlessHost(width, height);
     }
 
     public void Dispose()
@@ -66,14 +66,22 @@ public sealed class KitchenHost : IDisposable
     }
 
     /// <summary>Home, live, the start of the stream, go: runs until the first dish's kitchen has started.</summary>
-    public BaseGamePlay GoToFirstKitchen(Action? prepare = null, int seed = 7)
+    /// <param name="prepare">Sets the store up before the game starts.</param>
+    /// <param name="beforeGo">Runs once the go button is unlocked, just before it is tapped.</param>
+    public BaseGamePlay GoToFirstKitchen(Action? prepare = null, int seed = 7, Action? beforeGo = null)
     {
         var home = StartHome(prepare, seed);
         Tap(home.btnLive!);
         RunUntil(() => home.IsGoUnlocked, 30f);
+        beforeGo?.Invoke();
         Tap(home.btnGoUnlocked!);
         return WaitForKitchen();
     }
+
+    /// <summary>The second day starts with the burger (paired with the boba tea).</summary>
+    public static void SecondDay() => KeyValueStore.SetInt(CONFIG.KEY_DAY_OF_PLAYER, 2);
+
+    public static void Money(int amount) => KeyValueStore.SetInt(CONFIG.KEY_MONEY, amount);
 
     /// <summary>Runs until a kitchen has started and its curtain has opened.</summary>
     public BaseGamePlay WaitForKitchen()

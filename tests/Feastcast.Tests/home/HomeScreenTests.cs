@@ -188,7 +188,8 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(home.donation!.SceneObject.ActiveSelf);
         Assert.Same(home.foodIconUnlocked!.Sprite, ui.ChangeFoodIconByType(ui.gameplayData!.gameplayName, TypeUnlock.Unlocked));
 
-        // no kitchen is built for the dish yet: the go button says so and the stream waits
+        // a dish whose kitchen is not built: the go button says so and the stream waits
+        PrefabRegistry.Unregister(ui.gameplayData.gameplayName == GameplayName.Tanghulu ? "tanghulu" : "burger");
         Tap(home.btnGoUnlocked!);
         _host.RunSeconds(0.3f);
         Assert.Equal(HomeScreen.ComingSoonText, ui.notiTxt!.Value);

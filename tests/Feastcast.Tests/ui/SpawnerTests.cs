@@ -45,7 +45,9 @@ public sealed class SpawnerTests : IDisposable
     private void RegisterScreen(string key) => PrefabRegistry.Register(key, parent =>
     {
         var o = SceneObject.CreateUI(key, parent);
-        o.AddComponent<TestScreen>();
+        // the result screen registers by its own type
+        if (key == "winScr") o.AddComponent<Feastcast.UI.Result.WinScreen>();
+        else o.AddComponent<TestScreen>();
         return o;
     });
 

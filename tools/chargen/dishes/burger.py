@@ -1,7 +1,7 @@
 """Burger: the squeeze bottle and the sauce layer (one skin per sauce) and the stand the plate sits on.
 
 World layout (units; the rig's root is the world origin): the plate at (0, -3.55) on a stand whose foot rests on
-the table, the layers up to the top bun at (0, -0.7); the sauce lies on the patty at (0, -1.78).
+the table, the layers up to the top bun at (0, -0.55); the sauce lies on the patty at (0, -1.78).
 """
 from anims import Anim
 from geom import OW, OUTLINE, Part, box, darken, lighten, pts
@@ -53,8 +53,9 @@ def drizzle(colour):
             d += " Q%s %s Q%s %s" % (pts(x0 + 14, y + 28), pts(x0 + 28, y + 6), pts(x0 + 42, y - 24), pts(x0 + 55, y - 6))
         s.path(d, "none", OUTLINE, 30)
         s.path(d, "none", colour, 18)
-        for dx, r in ((-120, 14), (-10, 12), (95, 15)):
-            s.path("M%s Q%s %s Q%s %s Z" % (pts(x + dx - r, y + 10), pts(x + dx, y + 10 + r * 3.2), pts(x + dx + r, y + 10),
+        # drips over the patty's edge, where they show under the filling
+        for dx, r in ((-150, 14), (-60, 11), (40, 13), (140, 15)):
+            s.path("M%s Q%s %s Q%s %s Z" % (pts(x + dx - r, y + 10), pts(x + dx, y + 14 + r * 3.6), pts(x + dx + r, y + 10),
                                              pts(x + dx, y), pts(x + dx - r, y + 10)), grad(colour), OUTLINE, 4)
         s.shine(x - 100, y - 8, 16, 4, rot=-20, opacity=0.7)
     return draw
@@ -86,7 +87,7 @@ def skins():
     for name, (body, cap) in SAUCES.items():
         d = ROOT + name + "/"
         out["Sauce/" + name] = {
-            "bgr_sauce": {"sauce": Part(d + "Sauce", drizzle(body), box(SAUCE[0], SAUCE[1] + 12, 186, 52))},
+            "bgr_sauce": {"sauce": Part(d + "Sauce", drizzle(body), box(SAUCE[0], SAUCE[1] + 20, 186, 60))},
             "bgr_bottle": {"bottle": Part(d + "Bottle", bottle(body, cap), box(BOTTLE[0], BOTTLE[1] + 29, 62, 143))},
             "bgr_stream": {"stream": Part(d + "Stream", stream(body), box(BOTTLE[0], BOTTLE[1] + 234, 14, 63))},
         }

@@ -27,12 +27,13 @@ def grad(c, t=0.12):
 
 
 POT = "#8FE3C6"
+POT_W = 180  # half the pot body's width
 POT_X, POT_Y = px(0, -3.85)
 RIM_Y = px(0, -2.9)[1]
 LIQUID_Y = px(0, -3.02)[1]
 STOVE_Y = px(0, -5.45)[1]
-JAR = px(-3.2, -3.7)
-KETTLE = px(3.1, -3.8)
+JAR = px(-3.5, -3.7)
+KETTLE = px(3.4, -3.8)
 JAR_POUR = px(-1.55, -1.05)
 KETTLE_POUR = px(1.65, -1.0)
 # the falls run from the tipped jar's mouth and the kettle's spout down to the liquid
@@ -45,12 +46,12 @@ BONES = [
     ("tgh_pot", "tgh_stove", POT_X, POT_Y),
     ("tgh_liquid", "tgh_pot", 0, LIQUID_Y),
     ("tgh_heap", "tgh_pot", 0, LIQUID_Y - 14),
-    ("tgh_bubble_1", "tgh_liquid", -110, LIQUID_Y - 4),
-    ("tgh_bubble_2", "tgh_liquid", 40, LIQUID_Y + 6),
-    ("tgh_bubble_3", "tgh_liquid", 130, LIQUID_Y - 2),
-    ("tgh_steam_1", "tgh_pot", -90, RIM_Y - 70),
-    ("tgh_steam_2", "tgh_pot", 80, RIM_Y - 90),
-    ("tgh_shine", "tgh_liquid", 60, LIQUID_Y - 10),
+    ("tgh_bubble_1", "tgh_liquid", -80, LIQUID_Y - 4),
+    ("tgh_bubble_2", "tgh_liquid", 30, LIQUID_Y + 6),
+    ("tgh_bubble_3", "tgh_liquid", 100, LIQUID_Y - 2),
+    ("tgh_steam_1", "tgh_pot", -70, RIM_Y - 70),
+    ("tgh_steam_2", "tgh_pot", 60, RIM_Y - 90),
+    ("tgh_shine", "tgh_liquid", 50, LIQUID_Y - 10),
     ("tgh_jar", "root", JAR[0], JAR[1]),
     ("tgh_sugar_fall", "root", SUGAR_FALL[0], SUGAR_FALL[1]),
     ("tgh_kettle", "root", KETTLE[0], KETTLE[1]),
@@ -89,35 +90,35 @@ def stove(s):
 
 
 def pot_back(s):
-    s.ellipse(POT_X, RIM_Y, 236, 38, grad("#5FAF98"), OUTLINE, OW)
+    s.ellipse(POT_X, RIM_Y, POT_W, 34, grad("#5FAF98"), OUTLINE, OW)
 
 
 def pot_front(s):
-    x, top, bot = POT_X, RIM_Y, POT_Y + 95
+    x, top, bot, w = POT_X, RIM_Y, POT_Y + 95, POT_W
     body = ("M%s C%s %s %s L%s C%s %s %s Z"
-            % (pts(x - 236, top), pts(x - 236, top + 40), pts(x + 236, top + 40), pts(x + 236, top),
-               pts(x + 210, bot - 30), pts(x + 200, bot + 6), pts(x - 200, bot + 6), pts(x - 210, bot - 30)))
+            % (pts(x - w, top), pts(x - w, top + 34), pts(x + w, top + 34), pts(x + w, top),
+               pts(x + w - 22, bot - 30), pts(x + w - 30, bot + 6), pts(x - w + 30, bot + 6), pts(x - w + 22, bot - 30)))
     for k in (-1, 1):
-        s.path(rrect(x + k * 236 - (60 if k < 0 else 0), top + 22, 60, 28, 14), grad(darken(POT, 0.1)), OUTLINE, OW)
+        s.path(rrect(x + k * w - (52 if k < 0 else 0), top + 22, 52, 26, 13), grad(darken(POT, 0.1)), OUTLINE, OW)
     s.path(body, grad(POT), OUTLINE, OW)
-    s.path("M%s C%s %s %s" % (pts(x - 236, top), pts(x - 236, top + 40), pts(x + 236, top + 40), pts(x + 236, top)),
+    s.path("M%s C%s %s %s" % (pts(x - w, top), pts(x - w, top + 34), pts(x + w, top + 34), pts(x + w, top)),
            "none", OUTLINE, OW)
-    s.path("M%s Q%s %s" % (pts(x - 120, top + 70), pts(x, top + 84), pts(x + 120, top + 70)), "none", "#FFFFFF", 8, opacity=0.5)
-    s.shine(x - 160, top + 70, 16, 34, rot=-8, opacity=0.7)
+    s.path("M%s Q%s %s" % (pts(x - 90, top + 66), pts(x, top + 78), pts(x + 90, top + 66)), "none", "#FFFFFF", 8, opacity=0.5)
+    s.shine(x - 120, top + 66, 14, 30, rot=-8, opacity=0.7)
 
 
 def liquid(colour):
     def draw(s):
-        s.ellipse(0, LIQUID_Y, 212, 28, grad(colour, 0.08), OUTLINE, 4)
-        s.shine(-120, LIQUID_Y - 6, 40, 7, rot=0, opacity=0.6)
+        s.ellipse(0, LIQUID_Y, POT_W - 22, 24, grad(colour, 0.08), OUTLINE, 4)
+        s.shine(-90, LIQUID_Y - 5, 32, 6, rot=0, opacity=0.6)
     return draw
 
 
 def heap(s):
     y = LIQUID_Y - 14
-    s.path("M%s Q%s %s Q%s %s Z" % (pts(-110, y + 16), pts(-40, y - 70), pts(0, y - 60), pts(60, y - 70), pts(110, y + 16)),
+    s.path("M%s Q%s %s Q%s %s Z" % (pts(-92, y + 16), pts(-34, y - 66), pts(0, y - 58), pts(50, y - 66), pts(92, y + 16)),
            ("#FFFFFF", "#E8E6F2"), OUTLINE, 5)
-    for i, (dx, dy) in enumerate(((-50, -20), (-10, -38), (30, -18), (60, -4), (-80, 2))):
+    for i, (dx, dy) in enumerate(((-40, -20), (-8, -36), (26, -18), (50, -4), (-64, 2))):
         s.circle(dx, y + dy, 4, "#D8D4E6", None, 0)
     s.shine(-40, y - 30, 14, 6, rot=-30, opacity=0.8)
 
@@ -130,7 +131,7 @@ def bubble(x, y, r):
 
 
 def shine(s):
-    x, y = 60, LIQUID_Y - 10
+    x, y = 50, LIQUID_Y - 10
     s.path(star(x, y, 34, 9, 4, rot=-90, round_=0.15), "#FFFFFF", OUTLINE, 3)
 
 
@@ -191,19 +192,19 @@ def steam_puff(cx, cy, r):
 def parts():
     p = {}
     p["stove"] = Part(ROOT + "Stove", stove, box(0, STOVE_Y, 306, 90))
-    p["pot_back"] = Part(ROOT + "PotBack", pot_back, box(POT_X, RIM_Y, 242, 44))
-    p["pot_front"] = Part(ROOT + "PotFront", pot_front, box(POT_X, (RIM_Y + POT_Y + 104) / 2, 302, (POT_Y + 104 - RIM_Y) / 2 + 6))
-    p["water"] = Part(ROOT + "Water", liquid("#9AD8FF"), box(0, LIQUID_Y, 218, 34))
-    p["syrup"] = Part(ROOT + "Syrup", liquid("#FFB52E"), box(0, LIQUID_Y, 218, 34))
-    p["heap"] = Part(ROOT + "SugarHeap", heap, box(0, LIQUID_Y - 34, 116, 50))
-    for i, (bx, by, r) in enumerate(((-110, LIQUID_Y - 4, 16), (40, LIQUID_Y + 6, 12), (130, LIQUID_Y - 2, 14)), 1):
+    p["pot_back"] = Part(ROOT + "PotBack", pot_back, box(POT_X, RIM_Y, POT_W + 6, 40))
+    p["pot_front"] = Part(ROOT + "PotFront", pot_front, box(POT_X, (RIM_Y + POT_Y + 104) / 2, POT_W + 58, (POT_Y + 104 - RIM_Y) / 2 + 6))
+    p["water"] = Part(ROOT + "Water", liquid("#9AD8FF"), box(0, LIQUID_Y, POT_W - 16, 30))
+    p["syrup"] = Part(ROOT + "Syrup", liquid("#FFB52E"), box(0, LIQUID_Y, POT_W - 16, 30))
+    p["heap"] = Part(ROOT + "SugarHeap", heap, box(0, LIQUID_Y - 32, 98, 48))
+    for i, (bx, by, r) in enumerate(((-80, LIQUID_Y - 4, 16), (30, LIQUID_Y + 6, 12), (100, LIQUID_Y - 2, 14)), 1):
         p["bubble_%d" % i] = Part(ROOT + "Bubble%d" % i, bubble(bx, by, r), box(bx, by, r + 4, r + 4))
-    p["shine"] = Part(ROOT + "SyrupShine", shine, box(60, LIQUID_Y - 10, 38, 38))
+    p["shine"] = Part(ROOT + "SyrupShine", shine, box(50, LIQUID_Y - 10, 38, 38))
     p["sugar_fall"] = Part(ROOT + "SugarFall", fall(*SUGAR_FALL, ("#FFFFFF", "#EDEAF5"), True), box(*SUGAR_FALL, 20, FALL_HALF))
     p["water_fall"] = Part(ROOT + "WaterFall", fall(*WATER_FALL, ("#CDEEFF", "#7CC4F2"), False), box(*WATER_FALL, 20, FALL_HALF))
     p["jar"] = Part(ROOT + "SugarJar", sugar_jar(*JAR), box(JAR[0], JAR[1] - 6, 94, 110))
     p["kettle"] = Part(ROOT + "Kettle", kettle(*KETTLE), box(KETTLE[0] - 30, KETTLE[1] - 40, 150, 140))
-    for i, (dx, dy) in enumerate(((-90, RIM_Y - 70), (80, RIM_Y - 90)), 1):
+    for i, (dx, dy) in enumerate(((-70, RIM_Y - 70), (60, RIM_Y - 90)), 1):
         p["steam_%d" % i] = Part(ROOT + "Steam%d" % i, steam_puff(dx, dy, 34), box(dx, dy, 48, 48))
     return p
 
@@ -236,11 +237,11 @@ def sugar_appear():
 
 
 def sugar_pour():
-    """The jar swings over the pot, tips, pours a stream of sugar into a heap and goes back down."""
+    """The jar swings over the pot, tips, pours a stream of sugar into a heap and goes back to its place."""
     d = 1.7
     a = Anim(d)
     dx, dy = (JAR_POUR[0] - JAR[0]) / 100.0, -(JAR_POUR[1] - JAR[1]) / 100.0
-    a.show("tgh_jar", (0, "jar"), (d, None))
+    a.show("tgh_jar", (0, "jar"))
     a.move("tgh_jar", (0, 0, 0, "outQuad"), (0.35, dx, dy), (1.3, dx, dy, "inQuad"), (1.6, 0, 0))
     a.rot("tgh_jar", (0, 0), (0.35, 0, "inOutSine"), (0.55, -115), (1.15, -115, "inOutSine"), (1.35, 0))
     a.show("tgh_sugar_fall", (0, None), (0.5, "sugar_fall"), (1.2, None))
@@ -251,11 +252,11 @@ def sugar_pour():
 
 
 def kettle_pour():
-    """The kettle tips over the pot: water runs in, the water rises and the sugar melts into it."""
+    """The kettle tips over the pot: water runs in, the water rises and the sugar melts into it; it goes back."""
     d = 1.8
     a = Anim(d)
     dx, dy = (KETTLE_POUR[0] - KETTLE[0]) / 100.0, -(KETTLE_POUR[1] - KETTLE[1]) / 100.0
-    a.show("tgh_kettle", (0, "kettle"), (d, None))
+    a.show("tgh_kettle", (0, "kettle"))
     a.move("tgh_kettle", (0, 0, 0, "outQuad"), (0.35, dx, dy), (1.4, dx, dy, "inQuad"), (1.75, 0, 0))
     a.rot("tgh_kettle", (0, 0), (0.35, 0, "inOutSine"), (0.55, 45), (1.2, 45, "inOutSine"), (1.4, 0))
     a.show("tgh_water_fall", (0, None), (0.5, "water_fall"), (1.25, None))
@@ -323,7 +324,7 @@ ANIMS = {
 
 # ---- kitchen props ------------------------------------------------------------------
 
-SKEWER_BOTTOM, SKEWER_TOP = -4.3, 7.2
+SKEWER_BOTTOM, SKEWER_TOP = -3.6, 7.2
 
 
 def backdrop(s):

@@ -135,6 +135,7 @@ public static class CookingPrefabKit
     public static T OptionItem<T>(Transform parent, string name, float size) where T : BaseGameplayOptionItem, new()
     {
         var root = UiKit.Node(name, parent, new Vector2(size, size));
+        root.SetActive(false); // nothing wakes until every reference below is set
         var hit = root.AddComponent<Image>();
         hit.Color = new Color(1, 1, 1, 0);
         var button = root.AddComponent<SquashButton>();
@@ -173,7 +174,6 @@ public static class CookingPrefabKit
         item.activeFrame = frame.Sprite;
         item.likeGO = like.SceneObject;
         item.costTxt = cost;
-        root.SetActive(false);
         return item;
     }
 

@@ -63,6 +63,7 @@ public sealed class CompleteScreen : BaseScreen
         if (db != null && ui != null && !AllDishesMade)
             ui.gameplayData = GameplayDataSO.Load(db.listGpNameInThisPlayTime[db.numberTimesMakeFoodComplete]);
         if (foodImg != null) foodImg.Sprite = FinishedDishPicture.Of(JustCompleted);
+        Block();
         btnGo?.SceneObject.SetActive(false);
         btnLiveStream?.SceneObject.SetActive(false);
         SceneObject.SetActive(true);

@@ -16,10 +16,10 @@ public static class CompleteScreenPrefab
 {
     public const string Key = "completeScr";
 
-    public static readonly Vector2 DishSize = new(760, 760);
+    public static readonly Vector2 DishSize = new(900, 900);
     public static readonly Vector2 DishUp = new(0, 150), DishMid = new(0, 120), DishDown = new(0, 90);
     public const float BobTime = 1.2f;
-    public static readonly Vector2 GlowSize = new(1100, 1100);
+    public static readonly Vector2 GlowSize = new(1000, 1000);
     public const float GlowSpin = 0.25f;
     public static readonly Vector2 RibbonSize = new(760, 180), RibbonPos = new(0, -250);
     public const string RibbonText = "Yummy!";
@@ -40,7 +40,7 @@ public static class CompleteScreenPrefab
 
         var glow = UiKit.Image(root.Transform, "Glow", "UI/Effect/Rays", GlowSize, DishMid);
         glow.RaycastTarget = false;
-        glow.Color = new Color(1f, 0.93f, 0.6f, 0.9f);
+        glow.Color = new Color(1f, 0.93f, 0.6f, 0.45f);
         glow.SceneObject.AddComponent<RotatingHighlight>().speed = GlowSpin;
 
         var dish = UiKit.Image(root.Transform, "Dish", null, DishSize, DishDown);

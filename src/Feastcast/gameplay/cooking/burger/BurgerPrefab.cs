@@ -17,15 +17,15 @@ public static class BurgerPrefab
 
     public const int StandOrder = 20, PlateOrder = 25, BunOrder = 26, PattyOrder = 27, FillingOrder = 31, TopBunOrder = 32;
     public static readonly Vector2 StandAt = new(0f, -4.45f), PlateAt = new(0f, -3.55f);
-    public static readonly Vector2 BunAt = new(0f, -2.95f), PattyAt = new(0f, -2.2f), FillingAt = new(0f, -1.5f), TopBunAt = new(0f, -0.7f);
+    public static readonly Vector2 BunAt = new(0f, -2.95f), PattyAt = new(0f, -2.2f), FillingAt = new(0f, -1.32f), TopBunAt = new(0f, -0.55f);
     /// <summary>The finished burger on its plate, as the photo frames it.</summary>
-    public static readonly (Vector2 centre, float halfSize) CaptureView = (new Vector2(0f, -1.95f), 2.5f);
+    public static readonly (Vector2 centre, float halfSize) CaptureView = (new Vector2(0f, -1.85f), 2.5f);
     /// <summary>The most options a burger step offers.</summary>
     public const int Slots = 7;
 
     public static void Register() => PrefabRegistry.Register(Key, p => Build(p).SceneObject);
 
-    public static BurgerController Build(Transform? parent)
+    public static BurgerController Build(Transform? parent, int slots = Slots)
     {
         var (root, world, canvas) = CookingPrefabKit.Root("Burger", parent);
         var c = new BurgerController();
@@ -39,7 +39,7 @@ public static class BurgerPrefab
 
         var layout = new CookingPrefabKit.PanelLayout
         {
-            vertical = false, anchor = new Vector2(0.5f, 0f), shownPos = c.PanelShownPos, slots = Slots,
+            vertical = false, anchor = new Vector2(0.5f, 0f), shownPos = c.PanelShownPos, slots = slots,
         };
         var (left, right, items) = CookingPrefabKit.OptionPanel<BurgerItem>(canvas, c, layout);
         left.OnClick.AddListener(c.OnClickLeftBtn);

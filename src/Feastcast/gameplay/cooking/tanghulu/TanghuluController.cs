@@ -64,7 +64,7 @@ public sealed partial class TanghuluController : BaseGamePlay, ITapToolOwner
     public override bool VerticalList => true;
     public override Vector2 PanelShownPos => PanelShown;
     // the finished skewer standing on its shadow
-    public override (Vector2 centre, float halfSize)? CaptureView => (new Vector2(0f, -0.45f), 6.4f);
+    public override (Vector2 centre, float halfSize)? CaptureView => (new Vector2(0f, -0.15f), 6.0f);
 
     private SpriteRenderer? SkewerSprite => skewer?.GetComponent<SpriteRenderer>();
     /// <summary>World units per unit of the skewer's own space (the dish is scaled on taller screens).</summary>

@@ -21,7 +21,7 @@ public static class TanghuluPrefab
 
     public const int BackdropOrder = -50, ShadowOrder = 38, SkewerOrder = 40, GuideOrder = 41, AreaOrder = 100;
     public static readonly Vector2 GuideAt = new(0f, 8.7f);
-    public static readonly Vector2 ShadowAt = new(0f, -6.55f);
+    public static readonly Vector2 ShadowAt = new(0f, -5.75f);
     public static readonly Vector2 FruitBox = new(1.8f, 1.8f);
     public static readonly Vector2 DraggerAt = new(1.8f, 2.7f), DraggerSize = new(4.6f, 12.6f);
     public static readonly Vector2 RotaterSize = new(10.8f, 19.2f);

@@ -18,7 +18,7 @@ public static class TanghuluRigParts
     public const string Kitchen = "Gameplay/Tanghulu/Kitchen/";
     public const int ToolOrder = 35;
     public static readonly Vector2 PotAt = new(0f, -3.85f), HandAt = new(0f, TanghuluController.PIVOT_Y);
-    public static readonly Vector2 JarAt = new(-3.2f, -3.64f), KettleAt = new(2.8f, -3.4f), KnobAt = new(0f, -5.45f);
+    public static readonly Vector2 JarAt = new(-3.5f, -3.64f), KettleAt = new(3.1f, -3.4f), KnobAt = new(0f, -5.45f);
     public static readonly Vector2 SteamAt = new(-1.5f, 0.75f);
     public static readonly Vector2 JarBox = new(1.8f, 2.3f), KettleBox = new(2.9f, 2.6f);
     public const float KnobRadius = 0.7f;
