@@ -8,6 +8,7 @@ using Feastcast.Engine.Physics;
 using Feastcast.Engine.Rendering;
 using Feastcast.Engine.Storage;
 using Feastcast.Engine.UI;
+using Feastcast.Engine.Vector;
 using Feastcast.Gameplay.Cooking;
 using Feastcast.UI;
 using Feastcast.UI.Home;
@@ -35,7 +36,16 @@ public sealed class KitchenHost : IDisposable
         Connectivity.Current = new ManualConnectivity();
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         Host = gpu ? new GpuTestHost(width, height) : new HeadlessHost(width, height);
+        if (gpu)
+        {
+            // pictures drawn by earlier runs without a device have no GPU copy: this game draws its own
+            _sprites = new SpriteLoader();
+            Resources.AddLoader(_sprites, first: true);
+            Resources.ClearCache();
+        }
     }
+
+    private readonly SpriteLoader? _sprites;
 
     public void Dispose()
     {
@@ -44,6 +54,11 @@ public sealed class KitchenHost : IDisposable
         Connectivity.Current = null!;
         GameRandom.Unseed();
         Host.Dispose();
+        if (_sprites != null)
+        {
+            Resources.RemoveLoaders(l => l == _sprites);
+            Resources.ClearCache();
+        }
         Engine.Platform.DataFolder.SetOverride(null);
         try { Directory.Delete(_data, true); } catch (IOException) { }
     }

@@ -82,15 +82,20 @@ def stream(colour):
     return draw
 
 
+def sauce_parts(name):
+    body, cap = SAUCES[name]
+    d = ROOT + name + "/"
+    return {
+        "bgr_sauce": {"sauce": Part(d + "Sauce", drizzle(body), box(SAUCE[0], SAUCE[1] + 20, 186, 60))},
+        "bgr_bottle": {"bottle": Part(d + "Bottle", bottle(body, cap), box(BOTTLE[0], BOTTLE[1] + 29, 62, 143))},
+        "bgr_stream": {"stream": Part(d + "Stream", stream(body), box(BOTTLE[0], BOTTLE[1] + 234, 14, 63))},
+    }
+
+
 def skins():
-    out = {}
-    for name, (body, cap) in SAUCES.items():
-        d = ROOT + name + "/"
-        out["Sauce/" + name] = {
-            "bgr_sauce": {"sauce": Part(d + "Sauce", drizzle(body), box(SAUCE[0], SAUCE[1] + 20, 186, 60))},
-            "bgr_bottle": {"bottle": Part(d + "Bottle", bottle(body, cap), box(BOTTLE[0], BOTTLE[1] + 29, 62, 143))},
-            "bgr_stream": {"stream": Part(d + "Stream", stream(body), box(BOTTLE[0], BOTTLE[1] + 234, 14, 63))},
-        }
+    """One skin per sauce; the default skin squeezes ketchup, so the animation shows a sauce with any skin."""
+    out = {"Sauce/" + name: sauce_parts(name) for name in SAUCES}
+    out["default"] = sauce_parts("Ketchup")
     return out
 
 

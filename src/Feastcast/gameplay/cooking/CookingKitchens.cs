@@ -13,6 +13,8 @@ public static class CookingKitchens
 {
     public static void Register()
     {
+        // a broken data file is named first, as without the kitchens; then the dishes are checked against it
+        GameContent.LoadAll();
         GameScreenPrefab.Register();
         TanghuluRigParts.Register();
         CookingRig.Register();
