@@ -50,9 +50,10 @@ public sealed class TanghuluTests : IDisposable
     private Transform Tools => KitchenHost.Ui.anim!.Transform.GetChild(TanghuluController.KITCHEN_CHILD).GetChild(TanghuluController.TOOLS_CHILD);
 
     /// <summary>Fills the skewer with the first five fruits and makes the syrup with the three taps.</summary>
-    private TanghuluController ReadyToRock()
+    private TanghuluController ReadyToRock() => ReadyToRock(Start());
+
+    private TanghuluController ReadyToRock(TanghuluController t)
     {
-        var t = Start();
         for (int i = 0; i < 5; i++) AddFruit(t, i);
         _k.RunUntil(() => t.step == 2, 5f, "step 2");
         _k.Run(0.6f);
@@ -146,7 +147,7 @@ public sealed class TanghuluTests : IDisposable
         _k.Tap(t.items[1]);
         _k.Run(0.1f);
         Assert.False(fruit.IsAlive());
-        Assert.Equal(1, Fruits(t).Count);
+        Assert.Single(Fruits(t));
         Assert.Equal(1, t.currentItem!.myIndex);
     }
 
@@ -217,16 +218,7 @@ public sealed class TanghuluTests : IDisposable
         Assert.Same(KitchenHost.Db.curDonatedMission.option!.thumbnail, screen.requestIcon!.Sprite);
         KitchenHost.Ui.donationPop!.SceneObject.SetActive(false);
 
-        for (int i = 0; i < 5; i++) AddFruit(t, i);
-        _k.RunUntil(() => t.step == 2, 5f, "step 2");
-        _k.Run(0.6f);
-        for (int tool = 0; tool < 3; tool++)
-        {
-            int next = t.step + 1;
-            _k.Tap(Tools.GetChild(tool).SceneObject.GetComponent<TanghuluTapTool>()!);
-            _k.RunUntil(() => t.step == next, 5f, "step " + next);
-            _k.Run(0.5f);
-        }
+        ReadyToRock(t);
         RockToTheEnd(t);
         var fruits = Fruits(t);
         Assert.All(fruits, f => Assert.True(f.sugar!.SceneObject.ActiveSelf));

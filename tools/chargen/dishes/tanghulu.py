@@ -236,16 +236,24 @@ def sugar_appear():
     return a
 
 
+def pour(d, tool, rest, over, tilt, fall, flow, back_at, end):
+    """A tool swings from its place over the pot, tips by tilt degrees and pours its fall into the pot, then goes back.
+
+    flow: (start, stop) of the fall; back_at: when it starts back up; end: when it is home."""
+    a = Anim(d)
+    dx, dy = (over[0] - rest[0]) / 100.0, -(over[1] - rest[1]) / 100.0
+    a.show("tgh_" + tool, (0, tool))
+    a.move("tgh_" + tool, (0, 0, 0, "outQuad"), (0.35, dx, dy), (back_at, dx, dy, "inQuad"), (end, 0, 0))
+    a.rot("tgh_" + tool, (0, 0), (0.35, 0, "inOutSine"), (0.55, tilt), (flow[1] - 0.05, tilt, "inOutSine"), (back_at - 0.1, 0))
+    f0, f1 = flow
+    a.show("tgh_" + fall, (0, None), (f0, fall), (f1, None))
+    a.scale("tgh_" + fall, (f0, 1, 0.2, "outQuad"), (f0 + 0.13, 1, 1), (f1 - 0.15, 1, 1, "inQuad"), (f1, 0.6, 0.1))
+    return a
+
+
 def sugar_pour():
     """The jar swings over the pot, tips, pours a stream of sugar into a heap and goes back to its place."""
-    d = 1.7
-    a = Anim(d)
-    dx, dy = (JAR_POUR[0] - JAR[0]) / 100.0, -(JAR_POUR[1] - JAR[1]) / 100.0
-    a.show("tgh_jar", (0, "jar"))
-    a.move("tgh_jar", (0, 0, 0, "outQuad"), (0.35, dx, dy), (1.3, dx, dy, "inQuad"), (1.6, 0, 0))
-    a.rot("tgh_jar", (0, 0), (0.35, 0, "inOutSine"), (0.55, -115), (1.15, -115, "inOutSine"), (1.35, 0))
-    a.show("tgh_sugar_fall", (0, None), (0.5, "sugar_fall"), (1.2, None))
-    a.scale("tgh_sugar_fall", (0.5, 1, 0.2, "outQuad"), (0.65, 1, 1), (1.05, 1, 1, "inQuad"), (1.2, 0.6, 0.1))
+    a = pour(1.7, "jar", JAR, JAR_POUR, -115, "sugar_fall", (0.5, 1.2), 1.3, 1.6)
     a.show("tgh_heap", (0, None), (0.6, "heap"))
     a.scale("tgh_heap", (0.6, 0.2, 0.2, "outQuad"), (1.2, 1, 1))
     return a
@@ -253,14 +261,7 @@ def sugar_pour():
 
 def kettle_pour():
     """The kettle tips over the pot: water runs in, the water rises and the sugar melts into it; it goes back."""
-    d = 1.8
-    a = Anim(d)
-    dx, dy = (KETTLE_POUR[0] - KETTLE[0]) / 100.0, -(KETTLE_POUR[1] - KETTLE[1]) / 100.0
-    a.show("tgh_kettle", (0, "kettle"))
-    a.move("tgh_kettle", (0, 0, 0, "outQuad"), (0.35, dx, dy), (1.4, dx, dy, "inQuad"), (1.75, 0, 0))
-    a.rot("tgh_kettle", (0, 0), (0.35, 0, "inOutSine"), (0.55, 45), (1.2, 45, "inOutSine"), (1.4, 0))
-    a.show("tgh_water_fall", (0, None), (0.5, "water_fall"), (1.25, None))
-    a.scale("tgh_water_fall", (0.5, 1, 0.2, "outQuad"), (0.62, 1, 1), (1.1, 1, 1, "inQuad"), (1.25, 0.6, 0.1))
+    a = pour(1.8, "kettle", KETTLE, KETTLE_POUR, 45, "water_fall", (0.5, 1.25), 1.4, 1.75)
     a.show("tgh_water", (0, None), (0.55, "water"))
     a.scale("tgh_liquid", (0.55, 0.3, 0.3, "outQuad"), (1.3, 1, 1))
     a.show("tgh_heap", (0, "heap"))

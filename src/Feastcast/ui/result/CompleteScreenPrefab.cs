@@ -50,18 +50,14 @@ public static class CompleteScreenPrefab
         var ribbon = UiKit.Image(root.Transform, "Ribbon", "UI/Ribbon", RibbonSize, RibbonPos, sliced: true);
         ribbon.RaycastTarget = false;
         ribbon.Rect.AnchorMin = ribbon.Rect.AnchorMax = new Vector2(0.5f, 1f);
-        var title = UiKit.Label(ribbon.Transform, "Title", RibbonText, 76, RibbonSize - new Vector2(160, 40), new Vector2(0, 10), Color.White);
-        title.OutlineColor = UiKit.Ink;
-        title.OutlineWidth = 4f;
+        Outlined(UiKit.Label(ribbon.Transform, "Title", RibbonText, 76, RibbonSize - new Vector2(160, 40), new Vector2(0, 10), Color.White));
 
         var go = UiKit.IconButton(root.Transform, "Go", "UI/Button/RoundYellow", GoSize);
         Bottom(go.Transform, ButtonPos);
         go.SceneObject.AddComponent<PlayingSoundClickInBtn>();
         var icon = UiKit.Image(go.Transform, "Food", null, new Vector2(200, 200));
         icon.RaycastTarget = false;
-        var goLabel = UiKit.Label(go.Transform, "Label", "GO!", 64, new Vector2(240, 90), new Vector2(0, -GoSize * 0.5f - 24), Color.White);
-        goLabel.OutlineColor = UiKit.Ink;
-        goLabel.OutlineWidth = 4f;
+        Outlined(UiKit.Label(go.Transform, "Label", "GO!", 64, new Vector2(240, 90), new Vector2(0, -GoSize * 0.5f - 24), Color.White));
         go.SceneObject.SetActive(false);
 
         var live = UiKit.Button(root.Transform, "LiveStream", "UI/Button/Primary", "", LiveSize);
@@ -70,9 +66,7 @@ public static class CompleteScreenPrefab
         var liveIcon = UiKit.Image(live.Transform, "Icon", "UI/Icon/Live", new Vector2(110, 110), new Vector2(-150, 4));
         liveIcon.PreserveAspect = true;
         liveIcon.RaycastTarget = false;
-        var liveLabel = UiKit.Label(live.Transform, "Label", "LIVE", 72, new Vector2(300, 120), new Vector2(50, 4), Color.White);
-        liveLabel.OutlineColor = UiKit.Ink;
-        liveLabel.OutlineWidth = 4f;
+        Outlined(UiKit.Label(live.Transform, "Label", "LIVE", 72, new Vector2(300, 120), new Vector2(50, 4), Color.White));
         live.SceneObject.SetActive(false);
 
         var screen = root.AddComponent<CompleteScreen>();
@@ -85,6 +79,12 @@ public static class CompleteScreenPrefab
         screen.downTf = DishDown;
         screen.timeMove = BobTime;
         return screen;
+    }
+
+    private static void Outlined(Text t)
+    {
+        t.OutlineColor = UiKit.Ink;
+        t.OutlineWidth = 4f;
     }
 
     private static void Bottom(Transform t, Vector2 pos)
