@@ -103,6 +103,8 @@ public sealed class BurgerTests : IDisposable
     public void Buying_an_option_spends_exactly_its_price_once_and_a_coin_short_changes_nothing(int money, bool bought)
     {
         var b = Start(() => KitchenHost.Money(money));
+        var counter = Assert.IsType<GameScreen>(KitchenHost.Ui.gameScr).money!;
+        Assert.Equal(money, counter.ShownValue);
         var charcoal = b.items[3];
         Assert.Equal(400, charcoal.myData!.cost);
         Assert.True(charcoal.IsPaidItem());
@@ -110,6 +112,7 @@ public sealed class BurgerTests : IDisposable
         _k.Tap(charcoal);
         _k.Run(0.6f);
         Assert.Equal(bought ? 0 : money, KitchenHost.Db.GetMoney());
+        Assert.Equal(bought ? 0 : money, counter.ShownValue);       // the overlay's counter counted down
         Assert.Equal(bought ? 1 : 0, KitchenHost.Db.GetPaidOption("Burger", 1, 3));
         Assert.Equal(bought, !charcoal.IsPaidItem());
         Assert.Equal(bought ? 2 : 1, b.step);

@@ -47,8 +47,12 @@ public sealed class KitchenHost : IDisposable
 
     private readonly SpriteLoader? _sprites;
 
+    private bool _disposed;
+
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         Engine.Core.Log.RemoveSink(Log);
         ConsoleLogSink.Enabled = true;
         Connectivity.Current = null!;

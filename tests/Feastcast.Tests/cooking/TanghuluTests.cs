@@ -290,6 +290,27 @@ public sealed class TanghuluTests : IDisposable
     }
 
     [Fact]
+    public void On_a_taller_screen_the_kitchen_shrinks_to_fit_and_the_fruit_still_stays_under_the_finger()
+    {
+        _k.Dispose();
+        using var tall = new KitchenHost(1080, 2400);
+        var t = Assert.IsType<TanghuluController>(tall.GoToFirstKitchen());
+        Assert.Equal(1.25f, ScreenRatio.K(clamped: true), 3);
+        Assert.Equal(0.8f, t.gameplay!.LocalScale.X, 3);
+        Assert.Equal(0.8f, KitchenHost.Ui.anim!.Transform.LocalScale.X, 3);
+        tall.Tap(t.items[0]);
+        tall.RunUntil(() => t.canDrag, 2f);
+        var fruit = t.fruit!;
+        var at = fruit.Transform.Position2;
+        tall.Press(KitchenHost.WorldToScreen(at));
+        tall.MoveTo(KitchenHost.WorldToScreen(at - new Vector2(0, 1f)), 4);
+        Assert.Equal(at.Y - 1f, fruit.Transform.Position2.Y, 2);
+        tall.MoveTo(KitchenHost.WorldToScreen(at - new Vector2(0, 12f)), 6);
+        tall.Release();
+        Assert.Equal(1, t.amountFruit);
+    }
+
+    [Fact]
     public void Each_tool_takes_one_tap_and_only_in_its_own_step()
     {
         var t = Start();
