@@ -32,6 +32,8 @@ public static class GameSetup
         UI.Dressup.DressupScreenPrefab.Register();
         UI.Room.InsideRoomScreenPrefab.Register();
         UI.Room.InsideRoomPopupPrefab.Register();
+        Gameplay.Cooking.CookingKitchens.Register();
+        UI.Result.CompleteScreenPrefab.Register();
     }
 
     private static Task<PendingAtlas>? _preparedAtlas;

@@ -35,7 +35,22 @@ public static class ContactSheet
             Console.WriteLine($"Wrote {file}");
         }
         Console.WriteLine($"{sprites.Count} sprites on {sheets} sheet(s)");
+
+        // each kitchen on a sheet of its own: its props and the parts it adds to the cooking rig
+        foreach (var kitchen in sprites.Where(s => KitchenOf(s.Path) != null).GroupBy(s => KitchenOf(s.Path)!).OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            var file = Path.Combine(dir, "kitchen-" + kitchen.Key + ".png");
+            Draw(kitchen.Take(perSheet).ToList(), file);
+            Console.WriteLine($"Wrote {file} ({kitchen.Count()} sprites)");
+        }
         return 0;
+    }
+
+    /// <summary>The dish whose kitchen a sprite belongs to ("Gameplay/Burger/Kitchen/Plate" is the burger's), or null.</summary>
+    private static string? KitchenOf(string path)
+    {
+        var parts = path.Split('/');
+        return parts.Length >= 4 && parts[0] == "Gameplay" && parts[2] is "Kitchen" or "Rig" ? parts[1] : null;
     }
 
     private static void Draw(List<(string Path, Sprite Sprite)> sprites, string file)

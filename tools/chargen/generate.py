@@ -12,6 +12,7 @@ sys.path.insert(0, HERE)
 
 import anims  # noqa: E402
 import geom  # noqa: E402,F401  (puts tools/artgen on the path)
+import dishes  # noqa: E402
 import outputs  # noqa: E402
 import rig  # noqa: E402
 from body import HAND, side  # noqa: E402
@@ -36,8 +37,9 @@ def bone_table(extra=()):
     return bones, {b[0]: (b[2], b[3]) for b in bones}
 
 
-def skeleton(name, animations, extra_bones=(), setup_rotation=None):
-    """One skeleton file as a dict. setup_rotation: bone -> degrees for rigs posed differently at rest."""
+def skeleton(name, animations, extra_bones=(), setup_rotation=None, extra_slots=(), extra_skins=None):
+    """One skeleton file as a dict. setup_rotation: bone -> degrees for rigs posed differently at rest.
+    extra_slots (slot, bone, setup attachment) draw after the character's; extra_skins {skin: {slot: {att: Part}}}."""
     setup_rotation = setup_rotation or {}
     bones, at = bone_table(extra_bones)
     out_bones = []
@@ -56,9 +58,15 @@ def skeleton(name, animations, extra_bones=(), setup_rotation=None):
         if att:
             s["attachment"] = att
         slots.append(s)
+    for sname, bone, att in extra_slots:
+        s = {"name": sname, "bone": bone}
+        if att:
+            s["attachment"] = att
+        slots.append(s)
     bone_of = {s[0]: s[1] for s in rig.SLOTS}
+    bone_of.update({s[0]: s[1] for s in extra_slots})
     skins = {}
-    for skin_name, skin in rig.skins().items():
+    for skin_name, skin in merged_skins(extra_skins).items():
         out = {}
         for slot, atts in skin.items():
             out[slot] = {}
@@ -78,6 +86,17 @@ def skeleton(name, animations, extra_bones=(), setup_rotation=None):
             "animations": anim_json}
 
 
+def merged_skins(extra):
+    """The character's skins with the dishes' parts added (a dish skin of a new name becomes a skin of its own)."""
+    out = {name: {slot: dict(atts) for slot, atts in skin.items()} for name, skin in rig.skins().items()}
+    for name, skin in (extra or {}).items():
+        merged = out.setdefault(name, {})
+        for slot, atts in skin.items():
+            for att, part in atts.items():
+                merged.setdefault(slot, {})[att] = rig.Attach(part)
+    return out
+
+
 def streamer():
     animations = dict(anims.STREAMER)
     for alias, target in anims.ALIASES.items():
@@ -91,7 +110,9 @@ def streamer_cook():
     for n, k in (("R", -1), ("L", 1)):
         tools.append(("tool_" + n, "hand_" + n) + side(HAND, k))
     rot = {"upperarm_R": -6, "upperarm_L": 6, "forearm_R": 10, "forearm_L": -10}
-    return skeleton("StreamerCook", anims.COOK, tools, rot)
+    animations = dict(anims.COOK)
+    animations.update(dishes.animations())
+    return skeleton("StreamerCook", animations, tools + dishes.bones(), rot, dishes.slots(), dishes.skins())
 
 
 def dump(obj):
@@ -103,6 +124,15 @@ def files():
     out = {}
     for path, part in sorted(rig.parts(rig.skins()).items()):
         out["sprites/" + path + ".svg"] = part.svg().text()
+    # the cooking rig's dish parts and each dish's kitchen props
+    for skin in dishes.skins().values():
+        for atts in skin.values():
+            for part in atts.values():
+                out["sprites/" + part.path + ".svg"] = part.svg().text()
+    for path, prop in sorted(dishes.props().items()):
+        out["sprites/" + path + ".svg"] = prop.svg().text()
+        if prop.side_file():
+            out["sprites/" + path + ".sprite.json"] = prop.side_file()
     out["skeletons/Streamer.json"] = dump(streamer())
     out["skeletons/StreamerCook.json"] = dump(streamer_cook())
     return out

@@ -9,6 +9,7 @@ import xml.etree.ElementTree as ET
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 
+import dishes  # noqa: E402
 import generate  # noqa: E402
 import looks  # noqa: E402
 import outfits  # noqa: E402
@@ -22,7 +23,11 @@ class GeneratedStreamer(unittest.TestCase):
     @classmethod
     def setUpClass(cls):
         cls.files = generate.files()
-        cls.svgs = {k[len("sprites/"):-4]: v for k, v in cls.files.items() if k.endswith(".svg")}
+        props = set(dishes.props())
+        every = {k[len("sprites/"):-4]: v for k, v in cls.files.items() if k.endswith(".svg")}
+        # kitchen props are world sprites of the kitchens, not region pictures of a rig
+        cls.svgs = {k: v for k, v in every.items() if k not in props}
+        cls.props = {k: v for k, v in every.items() if k in props}
         cls.rig = json.loads(cls.files["skeletons/Streamer.json"])
         cls.cook = json.loads(cls.files["skeletons/StreamerCook.json"])
 
@@ -56,15 +61,48 @@ class GeneratedStreamer(unittest.TestCase):
                 drawn = [el for el in root.iter() if el.tag.replace(NS, "") in ("path", "circle", "ellipse", "rect")]
                 self.assertTrue(drawn, "an empty picture")
 
+    def test_kitchen_props_are_plain_svg_of_their_stated_size(self):
+        self.assertTrue(self.props)
+        for path, prop in dishes.props().items():
+            with self.subTest(path=path):
+                root = ET.fromstring(self.props[path])
+                self.assertEqual((prop.w, prop.h), (float(root.get("width")), float(root.get("height"))))
+                self.assertTrue(prop.w <= 2048 and prop.h <= 2048, "an atlas page holds it")
+                for el in root.iter():
+                    self.assertIn(el.tag.replace(NS, ""), ALLOWED)
+                side = self.files.get("sprites/" + path + ".sprite.json")
+                self.assertEqual(prop.pivot is not None, side is not None)
+
+    def test_dish_animations_key_only_bones_and_slots_of_the_cooking_rig(self):
+        bones = {b["name"] for b in self.cook["bones"]}
+        slots = {s["name"] for s in self.cook["slots"]}
+        attachments = {}
+        for skin in self.cook["skins"].values():
+            for slot, atts in skin.items():
+                attachments.setdefault(slot, set()).update(atts)
+        for name in dishes.animations():
+            with self.subTest(animation=name):
+                anim = self.cook["animations"][name]
+                self.assertLessEqual(set(anim.get("bones", {})), bones)
+                self.assertLessEqual(set(anim.get("slots", {})), slots)
+                for slot, timelines in anim.get("slots", {}).items():
+                    for key in timelines.get("attachment", []):
+                        if key["name"] is not None:
+                            self.assertIn(key["name"], attachments.get(slot, set()), "%s shows what no skin has" % slot)
+        # the dishes' slots draw over the character and keep to their own names
+        names = [s["name"] for s in self.cook["slots"]]
+        self.assertEqual(len(names), len(set(names)))
+        self.assertEqual([s[0] for s in dishes.slots()], names[-len(dishes.slots()):])
+
     def test_skins_use_only_generated_pictures_and_every_picture_is_used(self):
+        used = set()
         for data in (self.rig, self.cook):
-            used = set()
             for skin in data["skins"].values():
                 for atts in skin.values():
                     for region in atts.values():
                         self.assertIn(region["sprite"], self.svgs)
                         used.add(region["sprite"])
-            self.assertEqual(set(self.svgs), used, "pictures no skin refers to")
+        self.assertEqual(set(self.svgs), used, "pictures no skin refers to")
 
     def test_any_look_in_any_outfit_is_a_chibi_six_units_tall(self):
         # extents of the setup pose from the part frames: all bones start unrotated, so offsets add up

@@ -927,7 +927,7 @@ TABLE = {
     ("BobaTea", "Lid"): lid, ("BobaTea", "Straw"): straw,
 }
 IMAGES = {("BobaTea", "Straw"): straw_image}
-SIZES = {("Tanghulu", "Fruit"): (160, 160, 62), ("Tanghulu", "Sugar"): (170, 170, 66),
+SIZES = {("Tanghulu", "Fruit"): (200, 200, 78), ("Tanghulu", "Sugar"): (212, 212, 82),
          ("Bingsu", "Fruit"): (160, 160, 60), ("Bingsu", "Topping"): (220, 200, 80),
          ("Burger", "Bun"): (380, 150, 150), ("Burger", "TopBun"): (380, 200, 150), ("Burger", "Patty"): (380, 150, 150),
          ("Burger", "Filling"): (400, 150, 160), ("Curry", "Topping"): (240, 220, 90),

@@ -61,6 +61,12 @@ public sealed partial class UIManager
     /// <summary>Raised when the eating-show screen has been shown (the table's food and the rig's wave loop follow it).</summary>
     public event Action<FeastcastInMode>? FeastcastScreenShown;
 
+    /// <summary>The curtain that brought the eating-show screen has opened: the screen starts streaming.</summary>
+    public void FeastcastScreenDoneTransition(FeastcastInMode mode) => FeastcastTransitionDone?.Invoke(mode);
+
+    /// <summary>Raised by <see cref="FeastcastScreenDoneTransition"/> (the eating-show screen starts its stream).</summary>
+    public event Action<FeastcastInMode>? FeastcastTransitionDone;
+
     public void SpawnWinScreen()
     {
         var db = DataBaseManager.Instance;
@@ -147,20 +153,28 @@ public sealed partial class UIManager
         var suggestion = DataBaseManager.Instance?.curDonatedMission.option;
         if (row.ReleaseRigs) spawner.ReleaseAllAnims();
 
+        // a cooking rig that cannot be built must not strand the player: the dish starts without it and copes
+        bool rig = row.Rig && spawner.gameplay.RuntimeKeyIsValid;
+        if (row.Rig && !rig)
+        {
+            Log.Error("SpawnGameplay: no cooking rig can be built; " + data.gameplayName + " starts without it");
+            spawner.ReleaseAllAnims();
+        }
         SpawnDish(data.gameplayName, () =>
         {
             var controller = Controller(data.gameplayName);
             void WithScreen() => spawner.SpawnGameScreen(() =>
             {
                 controller = Controller(data.gameplayName);
-                if (!controller.IsAlive() || !gameScr.IsAlive() || (row.Rig && !anim.IsAlive())) return;
+                if (!controller.IsAlive() || !gameScr.IsAlive() || (rig && !anim.IsAlive())) return;
                 if (row.TableY is float y) ShowTable(y); else HideTable();
+                (gameScr as GameScreen)?.ShowUi(data.gameplayName);
                 GameScreenShowing?.Invoke(data.gameplayName);
                 controller!.SceneObject.SetActive(true);
                 controller.OnStart(data, suggestion);
-                if (row.Rig) anim!.SceneObject.SetActive(true);
+                if (rig) anim!.SceneObject.SetActive(true);
             });
-            if (row.Rig) spawner.SpawnGameplayAnim(WithScreen);
+            if (rig) spawner.SpawnGameplayAnim(WithScreen);
             else WithScreen();
         });
     }

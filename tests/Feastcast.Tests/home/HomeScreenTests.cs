@@ -188,7 +188,8 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(home.donation!.SceneObject.ActiveSelf);
         Assert.Same(home.foodIconUnlocked!.Sprite, ui.ChangeFoodIconByType(ui.gameplayData!.gameplayName, TypeUnlock.Unlocked));
 
-        // no kitchen is built for the dish yet: the go button says so, and the stream then goes home
+        // a dish whose kitchen is not built: the go button says so, and the stream then goes home
+        PrefabRegistry.Unregister(CookingKitchenKey(ui.gameplayData.gameplayName));
         Tap(home.btnGoUnlocked!);
         _host.RunSeconds(0.3f);
         Assert.Equal(HomeScreen.ComingSoonText, ui.notiTxt!.Value);
@@ -212,6 +213,7 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(ui.transitionUi!.ActiveInHierarchy);
         Assert.True(home.IsGoUnlocked);
 
+        PrefabRegistry.Unregister(CookingKitchenKey(ui.gameplayData!.gameplayName));
         Tap(home.btnGoUnlocked!);
         _host.RunSeconds(0.5f);
         Assert.Equal(HomeScreen.ComingSoonText, ui.notiTxt!.Value);
@@ -264,6 +266,9 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(home.btnGoUnlocked!.SceneObject.ActiveSelf);
         Assert.True(home.contentCg!.BlocksRaycasts);
     }
+
+    /// <summary>The prefab key of a dish's kitchen, to try a day whose kitchen is not built.</summary>
+    private static string CookingKitchenKey(GameplayName dish) => char.ToLowerInvariant(dish.ToString()[0]) + dish.ToString()[1..];
 
     private static float GroupAlpha(UIRect r) => r.SceneObject.GetComponent<FadeGroup>()?.Alpha ?? 1f;
 

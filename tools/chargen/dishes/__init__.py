@@ -1,0 +1,89 @@
+"""The cooking rig's dish parts and each dish's kitchen props, one module per dish.
+
+Adding a dish is adding one module here: the registry below finds every module of this folder. A module gives
+
+    BONES    [(name, parent, x, y)]             character space (design px, y down, origin at the rig's root,
+                                                 which sits at the world origin in a kitchen)
+    SLOTS    [(slot, bone, setup attachment)]   drawn after the character's slots, in this order; None: hidden
+    skins()  {skin name: {slot: {attachment: Part}}}   "default" holds what every look shows
+    ANIMS    {animation name: function -> anims.Anim}
+    props()  {resource path: Prop}              kitchen pictures outside the rig (world sprites of the prefab)
+
+Names must be unique across dishes: prefix bones and slots with the dish ("tgh_", "bgr_").
+"""
+import importlib
+import os
+import pkgutil
+
+from geom import Svg, num
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+
+
+class Prop:
+    """A kitchen picture: w x h design px, drawn by draw(svg) in its own space; pivot as a fraction from the
+    bottom-left (None: the centre, no side file)."""
+
+    def __init__(self, w, h, draw, pivot=None):
+        self.w, self.h, self.draw, self.pivot = w, h, draw, pivot
+
+    def svg(self):
+        s = Svg(self.w, self.h)
+        self.draw(s)
+        return s
+
+    def side_file(self):
+        if self.pivot is None:
+            return None
+        return '{"pivot": [%s, %s]}\n' % (num(self.pivot[0]), num(self.pivot[1]))
+
+
+def modules():
+    """Every dish module of this folder, by name."""
+    names = sorted(m.name for m in pkgutil.iter_modules([HERE]) if not m.name.startswith("_"))
+    return [importlib.import_module("dishes." + n) for n in names]
+
+
+def bones():
+    out = []
+    for m in modules():
+        out += list(getattr(m, "BONES", []))
+    return out
+
+
+def slots():
+    out = []
+    for m in modules():
+        out += list(getattr(m, "SLOTS", []))
+    return out
+
+
+def skins():
+    """Skins by name, the dishes' parts merged ("default" gathers every dish's default parts)."""
+    out = {}
+    for m in modules():
+        for name, skin in (m.skins() if hasattr(m, "skins") else {}).items():
+            merged = out.setdefault(name, {})
+            for slot, atts in skin.items():
+                merged.setdefault(slot, {}).update(atts)
+    return out
+
+
+def animations():
+    out = {}
+    for m in modules():
+        for name, f in getattr(m, "ANIMS", {}).items():
+            if name in out:
+                raise ValueError("two dishes define the animation " + name)
+            out[name] = f
+    return out
+
+
+def props():
+    out = {}
+    for m in modules():
+        for path, p in (m.props() if hasattr(m, "props") else {}).items():
+            if path in out:
+                raise ValueError("two dishes draw " + path)
+            out[path] = p
+    return out
