@@ -25,6 +25,8 @@ public static class GameSetup
         UI.Anim.StreamerRigPrefab.Register();
         UI.Anim.CookingRigPrefab.Register();
         UI.Home.HomeScreenPrefab.Register();
+        UI.Stream.FeastcastScreenPrefab.Register();
+        Gameplay.Eating.EatingPrefabs.Register();
     }
 
     private static Task<PendingAtlas>? _preparedAtlas;

@@ -17,6 +17,7 @@ import outputs  # noqa: E402
 import backdrops  # noqa: E402
 import dining  # noqa: E402
 import dressup  # noqa: E402
+import eating  # noqa: E402
 import food  # noqa: E402
 import rooms  # noqa: E402
 import scoops  # noqa: E402
@@ -24,7 +25,7 @@ import spoons  # noqa: E402
 import ui  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content", "sprites"))
-FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons, scoops)
+FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons, scoops, eating)
 
 
 def collect():

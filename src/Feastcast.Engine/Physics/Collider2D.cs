@@ -77,12 +77,15 @@ public abstract class Collider2D : Component
             if (_fixtures.Count == 0) { var p = Transform.Position2; return new Rect(p.X, p.Y, 0, 0); }
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
+            _system?.SyncTransforms();
             for (int i = 0; i < _fixtures.Count; i++)
             {
                 var f = _fixtures[i];
+                f.Body.GetTransform(out var xf);
                 for (int c = 0; c < f.Shape.ChildCount; c++)
                 {
-                    f.GetAABB(out var box, c);
+                    // measured from the body's pose: the fixture's stored box lags behind bodies moved by code
+                    f.Shape.ComputeAABB(out var box, ref xf, c);
                     min = Vector2.Min(min, box.LowerBound.ToNumerics());
                     max = Vector2.Max(max, box.UpperBound.ToNumerics());
                 }

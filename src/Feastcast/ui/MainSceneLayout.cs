@@ -53,6 +53,7 @@ public static class MainSceneLayout
         table.SortingOrder = TableOrder;
         ui.bg = bg;
         ui.table = table;
+        Gameplay.Eating.EatingTablePlaces.Build(table.Transform, scene.DataBase);
 
         var assets = new SceneObject("Assets", world.Transform);
 

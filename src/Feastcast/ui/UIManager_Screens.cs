@@ -52,7 +52,9 @@ public sealed partial class UIManager
             if (IsLoading()) { feastcastScr!.SceneObject.SetActive(false); return; }
             ShowTable(TableHomeY);
             feastcastInMode = mode;
-            feastcastScr!.Show();
+            if (feastcastScr is Stream.FeastcastScreen stream) stream.Show(mode);
+            else feastcastScr!.Show();
+            DataBaseManager.Instance?.SpawnFoodOnTable();
             FeastcastScreenShown?.Invoke(mode);
             SoundManager.Instance?.PlayBGM();
         });

@@ -8,7 +8,7 @@ using Feastcast.UI.Stream;
 
 namespace Feastcast.UI.Dev;
 
-/// <summary>The developer day panel (with --dev): a text field for "day/completed" and a confirm button, top right.</summary>
+/// <summary>The developer day panel (with --dev): a text field for "day/completed" and a confirm button, top right; under it the sample meal's eat button.</summary>
 public static class HackDayPanelPrefab
 {
     public const int CanvasOrder = 1200;
@@ -34,6 +34,9 @@ public static class HackDayPanelPrefab
 
         var confirm = UiKit.Button(panel.Transform, "Confirm", "UI/Button/Primary", "Set", new Vector2(140, 70), new Vector2(125, 0), 34);
         confirm.OnClick.AddListener(hack.OnClickConfirm);
+        var eat = UiKit.Button(panel.Transform, "Eat", "UI/Button/Secondary", "Eat", new Vector2(140, 70), new Vector2(125, -86), 34);
+        eat.OnClick.AddListener(hack.OnClickServeMeal);
+        hack.serveMeal = Gameplay.Eating.SampleMeal.Serve;
         hack.refreshProfile = () =>
         {
             var profile = UIManager.Instance?.homeScr?.playerProfile;
