@@ -76,6 +76,26 @@ public sealed class EatingShow : IDisposable
         return Screen;
     }
 
+    /// <summary>Opens the eating show in dining mode with <paramref name="cart"/> bought, as the dining screen's buy button does.</summary>
+    public FeastcastScreen OpenDining(params int[] cart)
+    {
+        var db = Db;
+        db.ClearDinningFoodInCart();
+        foreach (var id in cart) db.AddDinningFoodInCart(id);
+        var ui = UI;
+        bool done = false;
+        ui.RunTransition(() => ui.SpawnFeastcastScreen(FeastcastInMode.Dining), () =>
+        {
+            ((FeastcastScreen)ui.feastcastScr!).ShowWhenDoneTransition(FeastcastInMode.Dining);
+            done = true;
+        });
+        Assert.True(RunUntil(() => done, 5f), "the curtain opened on the dining table");
+        Host.RunSeconds(0.3f);
+        return Screen;
+    }
+
+    public List<DinningFood> DiningDishes() => Db.DiningFoodsOnTable.Select(o => o.GetComponent<DinningFood>()!).ToList();
+
     // ---------- pointer at world points ----------
 
     public static Vector2 ScreenOf(Vector2 world) => Camera.Main!.WorldToScreenPoint(world);
@@ -128,6 +148,24 @@ public sealed class EatingShow : IDisposable
         }
         return done();
     }
+
+    /// <summary>Eats a dining dish (or the claimed bonus dish) the way a player does, whatever kind it is: lifts a
+    /// portion to the mouth, holds it there a while, puts it down, and again until the dish is finished.</summary>
+    public void EatDish(DinningFood dish)
+    {
+        for (int round = 0; round < 20 && !dish.doneEating; round++)
+        {
+            var grab = dish.foodCollider!.Bounds.Center;
+            CarryToMouth(grab, () => dish.movedFoodCollider!.Bounds.Center);
+            RunUntil(() => dish.doneEating, 1.3f);
+            Release();
+            Host.RunSeconds(0.3f);
+        }
+        Assert.True(dish.doneEating, "the dish was eaten up");
+    }
+
+    /// <summary>Taps a world point (the claim button of the bonus dish).</summary>
+    public void TapWorld(Vector2 world) => Host.Tap(ScreenOf(world));
 
     /// <summary>The animation the streamer plays on her main track now.</summary>
     public string? StreamerAnim => UI.anim!.CurrentAnimationName(UI.trackAnimIdle);

@@ -116,19 +116,23 @@ public sealed class BobaTeaFood : GamePlayFood
     private IEnumerator Drinking()
     {
         UIManager.Instance?.CharacterPlayDrinkingAnim();
-        while (true)
+        while (!FinishIfEmpty())
         {
-            if (totalTimeDrinking >= maxTimeDrinking)
-            {
-                if (thisCollider2D != null) thisCollider2D.Enabled = false;
-                // the handle stays: putting the finished cup down still ends the drink with the sweet face
-                ReportFinished(Transform.Parent?.SceneObject ?? SceneObject);
-                yield break;
-            }
             totalTimeDrinking += GameTime.DeltaTime;
             ShowLevel();
+            // the cup is empty in the frame its last drop is drunk: putting it down then must not lose the finish
+            if (FinishIfEmpty()) yield break;
             yield return null;
         }
+    }
+
+    /// <summary>An emptied cup can no longer be picked up and tells the table it is finished (its holder does, once).</summary>
+    private bool FinishIfEmpty()
+    {
+        if (totalTimeDrinking < maxTimeDrinking) return false;
+        if (thisCollider2D != null) thisCollider2D.Enabled = false;
+        ReportFinished(Transform.Parent?.SceneObject ?? SceneObject);
+        return true;
     }
 
     /// <summary>The tea level and what is still in the cup for the time drunk so far.</summary>

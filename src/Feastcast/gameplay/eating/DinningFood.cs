@@ -316,6 +316,8 @@ public sealed class DinningFood : Component
         {
             totalTimeDrinking += GameTime.DeltaTime;
             ShowDrink(totalTimeDrinking);
+            // finished in the frame the last drop goes: putting the cup down then must not lose it
+            if (totalTimeDrinking >= max) break;
             yield return null;
         }
         _drinking = null;

@@ -32,7 +32,8 @@ public abstract class MouthSurround : Component, ITriggerEnter2D, ITriggerExit2D
         if (other.Tag != FoodTag) return;
         isOnTriggerStayWithFood = false;
         var m = Sensor;
-        if (m == null || m.isEating) return;
+        // only an open mouth closes: a drink or an expression that is playing stays
+        if (m == null || m.isEating || !m.isOpening) return;
         m.isOpening = false;
         Ui?.CharacterStopOpenMouthAnim();
     }
