@@ -24,7 +24,7 @@ public sealed class EatingShow : IDisposable
     public MemoryLogSink Log { get; } = new();
     private readonly string _data = Path.Combine(Path.GetTempPath(), "fc-eat-" + Guid.NewGuid().ToString("N"));
 
-    public EatingShow(int width = 1080, int height = 1920, string? services = null)
+    public EatingShow(int width = 1080, int height = 1920, string? services = null, bool dev = false)
     {
         Directory.CreateDirectory(_data);
         File.WriteAllText(Path.Combine(_data, "consent.json"), "{\"answer\":\"NonPersonalised\"}");
@@ -37,7 +37,7 @@ public sealed class EatingShow : IDisposable
         Connectivity.Current = new ManualConnectivity();
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         Host = new HeadlessHost(width, height);
-        GameEntry.Install(Host.Runtime, new GameEntry.Options { Seed = 7 });
+        GameEntry.Install(Host.Runtime, new GameEntry.Options { Seed = 7, DeveloperPanel = dev });
         Host.RunSeconds(13f);   // the overlay hides by its own limit, the streamer settles
         Assert.True(UIManager.Instance!.homeScr.IsAlive(), "the home screen is up");
     }
