@@ -59,6 +59,25 @@ public sealed class DiningEatingTests : IDisposable
         Assert.DoesNotContain(_show.Errors(), e => e.Contains("Exception", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(1)]    // lifted whole by hand
+    [InlineData(6)]    // a spoonful, drawn off its holder by the handle
+    public void A_lifted_portion_keeps_to_the_finger_wherever_it_is_carried(int id)
+    {
+        _show.OpenDining(id, 1, 5);
+        var dish = _show.DiningDishes()[0];
+        _show.Press(dish.foodCollider!.Bounds.Center);
+        _show.Host.RunSeconds(0.3f);
+        var holder = dish.movedFoodParentTf!;
+        var start = holder.Position2;
+        var finger = EatingShow.ScreenToWorld(_show.Host.PointerPosition);
+        var move = new System.Numerics.Vector2(1.5f, 2.5f);
+        _show.MoveTo(finger + move);
+        _show.Host.RunSeconds(0.6f);
+        Assert.True(System.Numerics.Vector2.Distance(start + move, holder.Position2) < 0.05f, $"{start} + {move} -> {holder.Position2}");
+        _show.Release();
+    }
+
     [Fact]
     public void A_burger_with_four_masks_is_finished_on_the_fourth_bite_and_leaves_the_hand_at_once()
     {

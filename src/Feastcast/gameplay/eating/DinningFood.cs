@@ -235,8 +235,8 @@ public sealed class DinningFood : Component
     {
         var holder = movedFoodParentTf;
         if (holder == null) return;
-        var from = movedFoodSpRen != null ? movedFoodSpRen.Transform.Position2 : holder.Position2;
-        var p = SmoothFollow.Step(from, target, ref velocity, smoothTime, GameTime.DeltaTime);
+        // from the holder itself: a portion drawn off its holder's origin (a spoonful held by the handle) would lag behind
+        var p = SmoothFollow.Step(holder.Position2, target, ref velocity, smoothTime, GameTime.DeltaTime);
         holder.Position = new Vector3(p.X, p.Y, 0f);
     }
 
