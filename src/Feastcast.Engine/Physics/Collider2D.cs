@@ -69,23 +69,24 @@ public abstract class Collider2D : Component
         return false;
     }
 
-    /// <summary>World-space bounds of the fixtures (empty at the transform's position when not in the world).</summary>
+    /// <summary>World-space bounds of the fixtures (empty at the transform's position when not in the world).
+    /// Like the point and ray queries, it sees the transforms as they stand now, not as of the last step.</summary>
     public Rect Bounds
     {
         get
         {
+            _system?.SyncTransforms();
             if (_fixtures.Count == 0) { var p = Transform.Position2; return new Rect(p.X, p.Y, 0, 0); }
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            _system?.SyncTransforms();
             for (int i = 0; i < _fixtures.Count; i++)
             {
                 var f = _fixtures[i];
-                f.Body.GetTransform(out var xf);
+                // from the body's pose, not the broad-phase copy, which a move outside the step leaves behind
+                f.Body.GetTransform(out var pose);
                 for (int c = 0; c < f.Shape.ChildCount; c++)
                 {
-                    // measured from the body's pose: the fixture's stored box lags behind bodies moved by code
-                    f.Shape.ComputeAABB(out var box, ref xf, c);
+                    f.Shape.ComputeAABB(out var box, ref pose, c);
                     min = Vector2.Min(min, box.LowerBound.ToNumerics());
                     max = Vector2.Max(max, box.UpperBound.ToNumerics());
                 }

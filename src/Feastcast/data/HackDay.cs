@@ -4,7 +4,7 @@ namespace Feastcast.Data;
 
 /// <summary>
 /// Developer panel (present only with the desktop flag --dev): "day/completed" sets the day and the play times
-/// completed on it, then the home screen's player profile is refreshed; the eat button serves a sample meal.
+/// completed on it, then the home screen's player profile is refreshed.
 /// </summary>
 public sealed class HackDay : Component
 {
@@ -12,14 +12,9 @@ public sealed class HackDay : Component
     public string text = "";
     /// <summary>Refreshes the home screen's player profile after a change.</summary>
     public Action? refreshProfile;
-    /// <summary>Serves a meal of the dishes named in the text ("Burger/BobaTea") straight to the eating show.</summary>
-    public Func<string, bool>? serveMeal;
 
     /// <summary>The confirm button.</summary>
     public void OnClickConfirm() => Apply(text);
-
-    /// <summary>The eat button: a sample meal of the dishes in the text field (a tanghulu day when it is empty).</summary>
-    public void OnClickServeMeal() => serveMeal?.Invoke(text);
 
     /// <summary>Applies "day/completed"; text that is not two whole numbers changes nothing.</summary>
     public bool Apply(string value)

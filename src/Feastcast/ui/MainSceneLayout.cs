@@ -93,6 +93,7 @@ public static class MainSceneLayout
         ui.transitionUi = curtain.SceneObject;
 
         if (scene.HackDay != null) Dev.HackDayPanelPrefab.Build(scene.HackDay);
+        if (scene.HackDay != null) Gameplay.Eating.SampleMealPanel.Build();
 
         if (WithServices) new SceneObject("Services", scene.Managers.Transform).AddComponent<ServicesBootstrap>();
     }

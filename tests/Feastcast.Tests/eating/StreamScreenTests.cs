@@ -153,7 +153,8 @@ public sealed class StreamScreenTests : IDisposable
     [Fact]
     public void The_developer_panel_serves_a_sample_meal_of_the_dishes_it_is_given()
     {
-        var field = _show.Host.Runtime.FindObjectOfType<TextField>()!;
+        var panel = _show.Host.Runtime.FindObjectOfType<SampleMealPanel>()!;
+        var field = panel.panel!.GetComponentInChildren<TextField>()!;
         var canvas = field.GetComponentInParent<Engine.UI.Canvas>()!;
         _show.Host.Tap(canvas.CanvasToScreen(field.Transform.Position2));
         Engine.Input.TextInput.Feed("Curry/BobaTea");
@@ -161,10 +162,11 @@ public sealed class StreamScreenTests : IDisposable
         var eat = field.Transform.Parent!.Find("Eat")!.SceneObject.GetComponent<Button>()!;
         _show.Host.Tap(canvas.CanvasToScreen(eat.Transform.Position2));
         Assert.True(_show.RunUntil(() => _show.UI.feastcastScr is FeastcastScreen { IsStreaming: true }, 6f),
-            $"text '{_show.Host.Runtime.FindObjectOfType<HackDay>()!.text}' log {string.Join(" | ", _show.Log.Lines.TakeLast(8).Select(l => l.Message))}");
+            $"text '{panel.text}'");
         var db = _show.Db;
         Assert.Equal(new[] { GameplayName.Curry, GameplayName.BobaTea }, db.listGpNameInThisPlayTime);
         Assert.Equal(GameplayName.Curry, db.listFoodOnTable[0].GetComponent<UseMaskFood>()!.infos!.food);
         Assert.Same(db.bobaTea, db.listFoodOnTable[1]);
+        Assert.False(panel.panel.ActiveSelf, "the panel is for the home screen");
     }
 }

@@ -4,12 +4,15 @@ using Feastcast.Engine.Hosting;
 using Feastcast.Engine.Tweening;
 using Feastcast.UI;
 using Feastcast.UI.Anim;
+using Feastcast.UI.Popups;
 
 namespace Feastcast.Tests.UI;
 
 public sealed class SpawnerTests : IDisposable
 {
     private sealed class TestScreen : BaseScreen { public int Shown; public override void Show() { Shown++; base.Show(); } }
+    // the result screen's field takes only the result screen's own type
+    private sealed class TestWinScreen : Feastcast.UI.Result.WinScreen { }
 
     private readonly HeadlessHost _host = new();
     private readonly UIManager _ui;
@@ -45,7 +48,8 @@ public sealed class SpawnerTests : IDisposable
     private void RegisterScreen(string key) => PrefabRegistry.Register(key, parent =>
     {
         var o = SceneObject.CreateUI(key, parent);
-        o.AddComponent<TestScreen>();
+        if (key == "winScr") o.AddComponent<TestWinScreen>();
+        else o.AddComponent<TestScreen>();
         return o;
     });
 

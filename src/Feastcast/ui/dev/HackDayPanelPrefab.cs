@@ -8,7 +8,7 @@ using Feastcast.UI.Stream;
 
 namespace Feastcast.UI.Dev;
 
-/// <summary>The developer day panel (with --dev): a text field for "day/completed" and a confirm button, top right; under it the sample meal's eat button.</summary>
+/// <summary>The developer day panel (with --dev): a text field for "day/completed" and a confirm button, top right.</summary>
 public static class HackDayPanelPrefab
 {
     public const int CanvasOrder = 1200;
@@ -24,19 +24,16 @@ public static class HackDayPanelPrefab
 
         var fieldImage = UiKit.Image(panel.Transform, "Field", "UI/Panel/Cream", new Vector2(230, 70), new Vector2(-80, 0), sliced: true);
         var text = UiKit.Label(fieldImage.Transform, "Text", "", 36, new Vector2(210, 60), Vector2.Zero, UiKit.Ink, bold: false, TextAnchor.MiddleLeft);
-        var hint = UiKit.Label(fieldImage.Transform, "Hint", "day/done or dishes", 26, new Vector2(210, 60), Vector2.Zero, new Color(0.35f, 0.23f, 0.19f, 0.45f), bold: false, TextAnchor.MiddleLeft);
+        var hint = UiKit.Label(fieldImage.Transform, "Hint", "day/done", 32, new Vector2(210, 60), Vector2.Zero, new Color(0.35f, 0.23f, 0.19f, 0.45f), bold: false, TextAnchor.MiddleLeft);
         var field = fieldImage.SceneObject.AddComponent<TextField>();
         field.TargetGraphic = fieldImage;
         field.TextTarget = text;
         field.Placeholder = hint;
-        field.CharacterLimit = 24; // room for two dish names for the sample meal
+        field.CharacterLimit = 9;
         field.OnValueChanged.AddListener(v => hack.text = v);
 
         var confirm = UiKit.Button(panel.Transform, "Confirm", "UI/Button/Primary", "Set", new Vector2(140, 70), new Vector2(125, 0), 34);
         confirm.OnClick.AddListener(hack.OnClickConfirm);
-        var eat = UiKit.Button(panel.Transform, "Eat", "UI/Button/Secondary", "Eat", new Vector2(140, 70), new Vector2(125, -86), 34);
-        eat.OnClick.AddListener(hack.OnClickServeMeal);
-        hack.serveMeal = Gameplay.Eating.SampleMeal.Serve;
         hack.refreshProfile = () =>
         {
             var profile = UIManager.Instance?.homeScr?.playerProfile;
