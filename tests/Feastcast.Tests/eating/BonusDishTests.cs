@@ -61,6 +61,7 @@ public sealed class BonusDishTests
     public void Claiming_the_bonus_dish_while_the_meal_closes_makes_the_meal_wait_until_it_is_eaten_too()
     {
         using var show = Show(breaksFail: false);
+        Engine.Assets.PrefabRegistry.Unregister(DataBaseManager.WinScreenKey);   // the meal ends back home
         OpenTanghuluDay(show);
         SponsorBreaksReady(show);
         var screen = show.Screen;

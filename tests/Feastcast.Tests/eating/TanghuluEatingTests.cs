@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feastcast.Data;
+using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
 using Feastcast.Gameplay.Eating;
 using Feastcast.UI;
@@ -108,18 +109,24 @@ public sealed class TanghuluEatingTests : IDisposable
         Assert.Null(_show.Db.listFoodCompletelyEaten?.FirstOrDefault());
     }
 
-    [Fact]
-    public void Eating_both_skewers_stops_the_stream_and_goes_home_through_the_curtain()
+    private void EatBothSkewers()
     {
-        OpenTanghuluDay();
-        var screen = _show.Screen;
-        var skewers = Skewers();
-        foreach (var s in skewers)
+        foreach (var s in Skewers())
         {
             _show.CarryToMouth(OnTable(s), () => Tip(s));
             Assert.True(_show.RunUntil(() => s.IsReported, 5f));
             _show.Release();
         }
+    }
+
+    [Fact]
+    public void Eating_both_skewers_stops_the_stream_and_goes_home_through_the_curtain_while_there_is_no_result_screen()
+    {
+        OpenTanghuluDay();
+        PrefabRegistry.Unregister(DataBaseManager.WinScreenKey);
+        var screen = _show.Screen;
+        var skewers = Skewers();
+        EatBothSkewers();
         _show.Host.RunSeconds(2.8f);
         Assert.True(screen.IsStreaming);
         _show.Host.RunSeconds(0.4f);
@@ -138,5 +145,39 @@ public sealed class TanghuluEatingTests : IDisposable
         Assert.False(screen.IsAlive());
         Assert.Equal(UIManager.ComingSoonText, _show.UI.notiTxt!.Value);
         Assert.DoesNotContain(_show.Errors(), e => e != "Screen Shot Completed");
+    }
+
+    private sealed class ResultScreen : Feastcast.UI.Result.WinScreen
+    {
+        public int Entrances;
+        public override void ShowWhenDoneTransition() => Entrances++;
+    }
+
+    [Fact]
+    public void Once_the_result_screen_is_built_the_meal_ends_on_it()
+    {
+        PrefabRegistry.TryGet(DataBaseManager.WinScreenKey, out var built);
+        PrefabRegistry.Register(DataBaseManager.WinScreenKey, parent =>
+        {
+            var o = SceneObject.CreateUI("winScr", parent);
+            o.AddComponent<ResultScreen>();
+            return o;
+        });
+        try
+        {
+            OpenTanghuluDay();
+            EatBothSkewers();
+            _show.Host.RunSeconds(7f);
+            var result = Assert.IsType<ResultScreen>(_show.UI.winScr);
+            Assert.True(result.SceneObject.ActiveSelf);
+            Assert.Equal(1, result.Entrances);
+            Assert.False(_show.UI.feastcastScr.IsAlive());
+            Assert.True(Feastcast.Sound.SoundManager.Instance!.CheckPlayingSound("Result"));
+        }
+        finally
+        {
+            if (built != null) PrefabRegistry.Register(DataBaseManager.WinScreenKey, built);
+            else PrefabRegistry.Unregister(DataBaseManager.WinScreenKey);
+        }
     }
 }
