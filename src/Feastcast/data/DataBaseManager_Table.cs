@@ -175,13 +175,7 @@ public sealed partial class DataBaseManager
     private void SpawnTanghuluFood(int place)
     {
         var infos = tanghuluFoodInfos;
-        if (infos == null) return;
-        var obj = Instantiate(TanghuluFoodPath, MainPlace(place), place);
-        var food = obj?.GetComponent<TanghuluFood>();
-        if (food == null) return;
-        obj!.SetActive(true);
-        food.Create(infos);
-        listFoodOnTable.Add(obj);
+        if (infos != null) Lay<TanghuluFood>(TanghuluFoodPath, place, f => f.Create(infos));
     }
 
     private void SpawnUseMaskFood(int place)
@@ -194,11 +188,17 @@ public sealed partial class DataBaseManager
             Log.Warning("No bite masks for " + infos.food + ": the dish is not laid");
             return;
         }
-        var obj = Instantiate(UseMaskFoodPath, MainPlace(place), place);
-        var food = obj?.GetComponent<UseMaskFood>();
+        Lay<UseMaskFood>(UseMaskFoodPath, place, f => f.Create(infos));
+    }
+
+    /// <summary>A food object on place <paramref name="place"/>, made from its record and added to what must be eaten.</summary>
+    private void Lay<T>(string path, int place, Action<T> create) where T : class
+    {
+        var obj = Instantiate(path, MainPlace(place), place);
+        var food = obj?.GetComponent<T>();
         if (food == null) return;
         obj!.SetActive(true);
-        food.Create(infos);
+        create(food);
         listFoodOnTable.Add(obj);
     }
 

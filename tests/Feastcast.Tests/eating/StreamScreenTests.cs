@@ -1,7 +1,6 @@
 using System.Numerics;
 using Feastcast.Data;
 using Feastcast.Engine.Core;
-using Feastcast.Engine.UI.Widgets;
 using Feastcast.Gameplay.Eating;
 using Feastcast.UI;
 using Feastcast.UI.Stream;
@@ -154,15 +153,13 @@ public sealed class StreamScreenTests : IDisposable
     public void The_developer_panel_serves_a_sample_meal_of_the_dishes_it_is_given()
     {
         var panel = _show.Host.Runtime.FindObjectOfType<SampleMealPanel>()!;
-        var field = panel.panel!.GetComponentInChildren<TextField>()!;
-        var canvas = field.GetComponentInParent<Engine.UI.Canvas>()!;
-        _show.Host.Tap(canvas.CanvasToScreen(field.Transform.Position2));
-        Engine.Input.TextInput.Feed("Curry/BobaTea");
-        _show.Host.Step();
-        var eat = field.Transform.Parent!.Find("Eat")!.SceneObject.GetComponent<Button>()!;
-        _show.Host.Tap(canvas.CanvasToScreen(eat.Transform.Position2));
+        var canvas = panel.GetComponent<Engine.UI.Canvas>()!;
+        var pick = panel.panel!.Transform.Find("Meal")!;
+        for (int i = 0; i < 3; i++) _show.Host.Tap(canvas.CanvasToScreen(pick.Position2));   // the fourth meal on the list
+        Assert.Equal("Curry/BobaTea", panel.mealTxt!.Value);
+        _show.Host.Tap(canvas.CanvasToScreen(panel.panel.Transform.Find("Eat")!.Position2));
         Assert.True(_show.RunUntil(() => _show.UI.feastcastScr is FeastcastScreen { IsStreaming: true }, 6f),
-            $"text '{panel.text}'");
+            panel.Meal);
         var db = _show.Db;
         Assert.Equal(new[] { GameplayName.Curry, GameplayName.BobaTea }, db.listGpNameInThisPlayTime);
         Assert.Equal(GameplayName.Curry, db.listFoodOnTable[0].GetComponent<UseMaskFood>()!.infos!.food);

@@ -22,9 +22,7 @@ public sealed class FeastcastGamePlay : FoodDragHandler
         var food = hit.GetComponentInParent<GamePlayFood>();
         if (food == null) return false;
         gpFood = food;
-        tanghuluFood = food as TanghuluFood;
-        useMaskFood = food as UseMaskFood;
-        bobaTeaFood = food as BobaTeaFood;
+        GamePlayFood.Sort(food, out tanghuluFood, out useMaskFood, out bobaTeaFood);
         food.OnClickedDownEvent();
         Transform? held = tanghuluFood?.movedTanghuluFood?.Transform ?? useMaskFood?.movedUseMaskFood?.Transform ?? bobaTeaFood?.Transform;
         heldAt = held?.Position2 ?? hit.Transform.Position2;
@@ -37,9 +35,7 @@ public sealed class FeastcastGamePlay : FoodDragHandler
         else if (useMaskFood.IsAlive()) useMaskFood!.OnClickedUpEvent();
         else if (bobaTeaFood.IsAlive()) bobaTeaFood!.OnClickedUpEvent();
         gpFood = null;
-        tanghuluFood = null;
-        useMaskFood = null;
-        bobaTeaFood = null;
+        GamePlayFood.Sort(null, out tanghuluFood, out useMaskFood, out bobaTeaFood);
     }
 
     protected override void MoveHeld(Vector2 target)

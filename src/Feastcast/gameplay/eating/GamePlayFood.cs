@@ -18,6 +18,14 @@ public class GamePlayFood : Component
     public virtual void OnClickedUpEvent() { }
     public virtual void OnEatenEvent() { }
 
+    /// <summary>What kind of food <paramref name="food"/> is (one of the three is set, or none).</summary>
+    public static void Sort(GamePlayFood? food, out TanghuluFood? tanghulu, out UseMaskFood? useMask, out BobaTeaFood? bobaTea)
+    {
+        tanghulu = food as TanghuluFood;
+        useMask = food as UseMaskFood;
+        bobaTea = food as BobaTeaFood;
+    }
+
     /// <summary>Tells the table that <paramref name="foodObj"/> is finished; later calls do nothing.</summary>
     protected void ReportFinished(SceneObject foodObj)
     {

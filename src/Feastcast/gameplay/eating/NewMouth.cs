@@ -21,18 +21,14 @@ public sealed class NewMouth : MouthSensor
         var food = other.GetComponentInParent<GamePlayFood>();
         if (food == null) return false;
         gpFood = food;
-        tanghuluFood = food as TanghuluFood;
-        useMaskFood = food as UseMaskFood;
-        bobaTeaFood = food as BobaTeaFood;
+        GamePlayFood.Sort(food, out tanghuluFood, out useMaskFood, out bobaTeaFood);
         return true;
     }
 
     protected override void Forget()
     {
         gpFood = null;
-        tanghuluFood = null;
-        useMaskFood = null;
-        bobaTeaFood = null;
+        GamePlayFood.Sort(null, out tanghuluFood, out useMaskFood, out bobaTeaFood);
     }
 
     protected override void EatFood() => gpFood?.OnEatenEvent();

@@ -8,19 +8,33 @@ using Feastcast.UI.Kit;
 namespace Feastcast.Gameplay.Eating;
 
 /// <summary>
-/// The developer panel's sample meal (with --dev), on the home screen: a field for one or two dish names
-/// ("Burger/BobaTea"; a tanghulu day when empty) and an eat button that serves them to the eating show.
+/// The developer panel's sample meal (with --dev), on the home screen: a button that picks the day's dishes from a
+/// short list (tapping it again takes the next) and an eat button that serves them to the eating show.
 /// </summary>
 public sealed class SampleMealPanel : Component
 {
     public const int CanvasOrder = 1200;
     public static readonly Vector2 PanelSize = new(420, 96), PanelPos = new(-230, -772);
+    /// <summary>The meals on offer: every dish, alone or beside the boba tea as the day plan pairs them.</summary>
+    public static readonly string[] Meals =
+    {
+        "Tanghulu", "Burger/BobaTea", "SpicyNoodle/BobaTea", "Curry/BobaTea", "IceCream/BobaTea", "Bingsu/BobaTea",
+        "Tanghulu/BobaTea", "Burger", "BobaTea",
+    };
 
-    /// <summary>The field's text.</summary>
-    public string text = "";
+    public int meal;
     public SceneObject? panel;
+    public Text? mealTxt;
 
-    public void OnClickEat() => SampleMeal.Serve(text);
+    public string Meal => Meals[meal];
+
+    public void OnClickMeal()
+    {
+        meal = (meal + 1) % Meals.Length;
+        if (mealTxt != null) mealTxt.Value = Meal;
+    }
+
+    public void OnClickEat() => SampleMeal.Serve(Meal);
 
     // shown with the home screen only: the meal is served from there
     protected override void LateUpdate()
@@ -36,23 +50,16 @@ public sealed class SampleMealPanel : Component
         var back = UiKit.Image(canvas.Transform, "MealPanel", "UI/Panel/White", PanelSize, PanelPos, sliced: true);
         back.Rect.AnchorMin = back.Rect.AnchorMax = new Vector2(1, 1);
         back.Rect.AnchoredPosition = PanelPos;
-
-        var fieldImage = UiKit.Image(back.Transform, "Field", "UI/Panel/Cream", new Vector2(230, 70), new Vector2(-80, 0), sliced: true);
-        var value = UiKit.Label(fieldImage.Transform, "Text", "", 30, new Vector2(210, 60), Vector2.Zero, UiKit.Ink, bold: false, TextAnchor.MiddleLeft);
-        value.BestFit = true;
-        value.MinSize = 16f;
-        value.MaxSize = 30f;
-        var hint = UiKit.Label(fieldImage.Transform, "Hint", "dish/dish", 32, new Vector2(210, 60), Vector2.Zero, new Color(0.35f, 0.23f, 0.19f, 0.45f), bold: false, TextAnchor.MiddleLeft);
-        var field = fieldImage.SceneObject.AddComponent<TextField>();
-        field.TargetGraphic = fieldImage;
-        field.TextTarget = value;
-        field.Placeholder = hint;
-        field.CharacterLimit = 24;
-        field.OnValueChanged.AddListener(v => meal.text = v);
-
+        var pick = UiKit.Button(back.Transform, "Meal", "UI/Panel/Cream", "", new Vector2(230, 70), new Vector2(-80, 0));
+        var label = UiKit.Label(pick.Transform, "Text", Meals[0], 28, new Vector2(210, 60), Vector2.Zero, UiKit.Ink, bold: false, TextAnchor.MiddleLeft);
+        label.BestFit = true;
+        label.MinSize = 16f;
+        label.MaxSize = 28f;
+        pick.OnClick.AddListener(meal.OnClickMeal);
         var eat = UiKit.Button(back.Transform, "Eat", "UI/Button/Secondary", "Eat", new Vector2(140, 70), new Vector2(125, 0), 34);
         eat.OnClick.AddListener(meal.OnClickEat);
         meal.panel = back.SceneObject;
+        meal.mealTxt = label;
         return meal;
     }
 }
