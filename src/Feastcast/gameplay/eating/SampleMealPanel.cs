@@ -14,7 +14,8 @@ namespace Feastcast.Gameplay.Eating;
 public sealed class SampleMealPanel : Component
 {
     public const int CanvasOrder = 1200;
-    public static readonly Vector2 PanelSize = new(420, 96), PanelPos = new(-230, -772);
+    // bottom right, above the table: clear of the home screen's buttons and of the developer day panel
+    public static readonly Vector2 PanelSize = new(420, 96), PanelPos = new(-230, 560);
     /// <summary>The meals on offer: every dish, alone or beside the boba tea as the day plan pairs them.</summary>
     public static readonly string[] Meals =
     {
@@ -48,7 +49,7 @@ public sealed class SampleMealPanel : Component
         var canvas = UiKit.Canvas("SampleMealCanvas", CanvasOrder);
         var meal = canvas.SceneObject.AddComponent<SampleMealPanel>();
         var back = UiKit.Image(canvas.Transform, "MealPanel", "UI/Panel/White", PanelSize, PanelPos, sliced: true);
-        back.Rect.AnchorMin = back.Rect.AnchorMax = new Vector2(1, 1);
+        back.Rect.AnchorMin = back.Rect.AnchorMax = new Vector2(1, 0);
         back.Rect.AnchoredPosition = PanelPos;
         var pick = UiKit.Button(back.Transform, "Meal", "UI/Panel/Cream", "", new Vector2(230, 70), new Vector2(-80, 0));
         var label = UiKit.Label(pick.Transform, "Text", Meals[0], 28, new Vector2(210, 60), Vector2.Zero, UiKit.Ink, bold: false, TextAnchor.MiddleLeft);
