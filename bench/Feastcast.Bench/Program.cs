@@ -30,6 +30,13 @@ if (args.Length > 0 && args[0] == "--show")
     return 0;
 }
 
+if (args.Length > 0 && args[0] == "--eating")
+{
+    ConsoleLogSink.Enabled = false;
+    EatingShowBench.Run(1200);
+    return 0;
+}
+
 if (args.Length > 0 && args[0] == "--streamer")
 {
     ConsoleLogSink.Enabled = false;
@@ -55,7 +62,7 @@ for (int i = 0; i < args.Length; i += 2)
     else if (args[i] == "--skip" && i + 1 < args.Length) BusyScene.Skipped = args[i + 1];
     else
     {
-        Console.Error.WriteLine("usage: Feastcast.Bench [--frames N] [--skip rot,tweens,ui,physics] [--synced] | --streamer | --show [desktop flags]");
+        Console.Error.WriteLine("usage: Feastcast.Bench [--frames N] [--skip rot,tweens,ui,physics] [--synced] | --streamer | --eating | --show [desktop flags]");
         return 2;
     }
 }

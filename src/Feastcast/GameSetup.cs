@@ -21,6 +21,9 @@ public static class GameSetup
     /// <summary>Every spawnable screen, popup and rig, by the key its asset reference names.</summary>
     public static void RegisterPrefabs()
     {
+        // the eating show: its stream screen and the food objects of its tables
+        UI.Stream.FeastcastScreenPrefab.Register();
+        Gameplay.Eating.EatingPrefabs.Register();
         UI.Popups.StreamAndPopupPrefabs.Register();
         UI.Anim.StreamerRigPrefab.Register();
         UI.Anim.CookingRigPrefab.Register();

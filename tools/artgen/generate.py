@@ -23,6 +23,7 @@ import rooms  # noqa: E402
 import scoops  # noqa: E402
 import spoons  # noqa: E402
 import ui  # noqa: E402
+import eating  # noqa: E402  (the eating show's masks, cups and dish pieces)
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content", "sprites"))
 FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons, scoops, dayend)
@@ -30,7 +31,7 @@ FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons, scoops
 
 def collect():
     sprites = {}
-    for fam in FAMILIES:
+    for fam in FAMILIES + (eating,):
         for path, item in fam.build().items():
             if path in sprites:
                 raise ValueError("sprite %s made twice" % path)

@@ -37,10 +37,12 @@ public sealed partial class PhysicsSystem
             var t = _colliders[i];
             if (!t.IsTrigger || t._body == null || !t._body.Enabled) continue;
             _triggerCollider = t;
+            t._body.GetTransform(out var xf);
             for (int k = 0; k < t._fixtures.Count; k++)
             {
                 _triggerFixture = t._fixtures[k];
-                _triggerFixture.GetAABB(out var box, 0);
+                // the fixture's stored box is not kept up to date when a body is moved by code: measure it where it is now
+                _triggerFixture.Shape.ComputeAABB(out var box, ref xf, 0);
                 World.QueryAABB(_triggerQuery, ref box);
             }
         }

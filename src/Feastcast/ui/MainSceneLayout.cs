@@ -53,6 +53,7 @@ public static class MainSceneLayout
         table.SortingOrder = TableOrder;
         ui.bg = bg;
         ui.table = table;
+        Gameplay.Eating.EatingTablePlaces.Build(table.Transform, scene.DataBase);
 
         var assets = new SceneObject("Assets", world.Transform);
 
@@ -92,6 +93,7 @@ public static class MainSceneLayout
         ui.transitionUi = curtain.SceneObject;
 
         if (scene.HackDay != null) Dev.HackDayPanelPrefab.Build(scene.HackDay);
+        if (scene.HackDay != null) Gameplay.Eating.SampleMealPanel.Build();
 
         if (WithServices) new SceneObject("Services", scene.Managers.Transform).AddComponent<ServicesBootstrap>();
     }

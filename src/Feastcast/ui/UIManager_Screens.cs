@@ -52,7 +52,9 @@ public sealed partial class UIManager
             if (IsLoading()) { feastcastScr!.SceneObject.SetActive(false); return; }
             ShowTable(TableHomeY);
             feastcastInMode = mode;
-            feastcastScr!.Show();
+            if (feastcastScr is Stream.FeastcastScreen stream) stream.Show(mode);
+            else feastcastScr!.Show();
+            DataBaseManager.Instance?.SpawnFoodOnTable();
             FeastcastScreenShown?.Invoke(mode);
             SoundManager.Instance?.PlayBGM();
         });
@@ -62,7 +64,11 @@ public sealed partial class UIManager
     public event Action<FeastcastInMode>? FeastcastScreenShown;
 
     /// <summary>The curtain that brought the eating-show screen has opened: the screen starts streaming.</summary>
-    public void FeastcastScreenDoneTransition(FeastcastInMode mode) => FeastcastTransitionDone?.Invoke(mode);
+    public void FeastcastScreenDoneTransition(FeastcastInMode mode)
+    {
+        if (feastcastScr is Stream.FeastcastScreen stream && stream.IsAlive()) stream.ShowWhenDoneTransition(mode);
+        FeastcastTransitionDone?.Invoke(mode);
+    }
 
     /// <summary>Raised by <see cref="FeastcastScreenDoneTransition"/> (the eating-show screen starts its stream).</summary>
     public event Action<FeastcastInMode>? FeastcastTransitionDone;

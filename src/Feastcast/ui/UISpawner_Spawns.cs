@@ -70,6 +70,8 @@ public sealed partial class UISpawner
         {
             if (UI is not { } u) return;
             u.anim = o.GetComponent<SkeletonAnimController>();
+            u.mainFeastcastGamePlay = o.GetComponent<Gameplay.Eating.FeastcastGamePlay>();
+            u.dinningFeastcastGamePlay = o.GetComponent<Gameplay.Eating.DinningFeastcastGamePlay>();
             if (id == 1) u.HideAllAnimColliders();
         }, act);
     }

@@ -158,4 +158,29 @@ public sealed class ContactMessageTests
         Assert.Equal(log.Count("TriggerEnter"), log.Count("TriggerExit"));
         Assert.Equal(0, log.Count("TriggerStay"));
     }
+
+    [Theory]
+    [InlineData(0.45f)]
+    [InlineData(1.2f)]
+    public void A_trigger_that_follows_a_moving_point_meets_a_trigger_carried_into_it(float radius)
+    {
+        // a mouth zone riding a bone (moved by code every frame) and a portion carried by the finger on a kinematic body
+        var zone = At<CircleCollider2D>("Mouth", new Vector2(0, -0.2f), z => { z.IsTrigger = true; z.Radius = radius; });
+        var zoneLog = zone.SceneObject.AddComponent<ContactRecorder>();
+        var food = At<BoxCollider2D>("Food", new Vector2(0, -5), f => { f.IsTrigger = true; f.Size = new Vector2(0.9f, 2.1f); });
+        food.SceneObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        int frame = 0;
+        void Step()
+        {
+            zone.Transform.Position = new Vector3(0, -1.95f + 0.03f * MathF.Sin(++frame * 0.2f), 0);
+            _rt.Frame(Frame);
+        }
+        for (int i = 0; i < 30; i++) Step();
+        Assert.Equal(0, zoneLog.Count("TriggerEnter"));
+        for (int i = 0; i <= 30; i++) { food.Transform.Position = new Vector3(0, -5 + 2f * i / 30f, 0); Step(); }
+        Assert.Equal(1, zoneLog.Count("TriggerEnter"));
+        // the bounds are where the colliders are now, not where they were made
+        Assert.InRange(zone.Bounds.Center.Y, -2.0f, -1.9f);
+        Assert.InRange(food.Bounds.YMax, -2.0f, -1.9f);
+    }
 }

@@ -243,24 +243,22 @@ public sealed class TanghuluTests : IDisposable
     }
 
     [Fact]
-    public void After_the_last_dish_the_live_stream_button_says_coming_soon_until_the_eating_show_exists_then_opens_it()
+    public void After_the_last_dish_the_live_stream_button_opens_the_eating_show_with_the_skewers_on_the_table()
     {
         var t = ReadyToRock();
         RockToTheEnd(t);
         var complete = ToTheCompleteScreen();
         var ui = KitchenHost.Ui;
+
+        // while the eating show is not there, the button says so and stays
+        PrefabRegistry.Unregister(CompleteScreen.FeastcastScreenKey);
         _k.Tap(complete.btnLiveStream!);
         _k.Run(0.3f);
         Assert.Equal(Feastcast.UI.UIManager.ComingSoonText, ui.notiTxt!.Value);
         Assert.True(complete.IsAlive() && complete.btnLiveStream!.Interactable);
 
-        // once the eating show is built: through the curtain to its rig and screen, in the main mode
-        PrefabRegistry.Register(CompleteScreen.FeastcastScreenKey, p =>
-        {
-            var o = SceneObject.CreateUI("FeastcastScreen", p);
-            o.AddComponent<EatingShowStandIn>();
-            return o;
-        });
+        // with it: through the curtain to its rig and screen, in the main mode, and the stream starts
+        Feastcast.UI.Stream.FeastcastScreenPrefab.Register();
         FeastcastInMode? streamed = null;
         ui.FeastcastTransitionDone += m => streamed = m;
         _k.Tap(complete.btnLiveStream!);
@@ -268,12 +266,14 @@ public sealed class TanghuluTests : IDisposable
         _k.RunUntil(() => streamed != null, 6f, "the curtain to open on the eating show");
         Assert.Equal(FeastcastInMode.MainGamePlay, streamed);
         Assert.Equal(FeastcastInMode.MainGamePlay, ui.feastcastInMode);
-        Assert.True(ui.feastcastScr.IsAlive() && ui.feastcastScr!.SceneObject.ActiveSelf);
+        var stream = Assert.IsType<Feastcast.UI.Stream.FeastcastScreen>(ui.feastcastScr);
+        Assert.True(stream.SceneObject.ActiveSelf);
         Assert.Equal(0, ui.anim!.id);
         Assert.False(complete.IsAlive());
+        // a one-dish tanghulu day: both skewers of the cooked stick are on the table
+        Assert.Equal(2, Feastcast.Data.DataBaseManager.Instance!.listFoodOnTable.Count);
+        _k.RunUntil(() => stream.IsStreaming, 3f, "the stream to start");
     }
-
-    private sealed class EatingShowStandIn : Feastcast.UI.BaseScreen { }
 
     [Fact]
     public void Without_a_cooking_rig_the_dish_says_so_once_and_still_finishes_with_its_default_picture()

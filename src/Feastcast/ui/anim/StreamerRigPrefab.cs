@@ -43,6 +43,7 @@ public static class StreamerRigPrefab
         var collider = mouth.AddComponent<CircleCollider2D>();
         collider.Radius = MouthRadius;
         collider.IsTrigger = true;
+        Gameplay.Eating.EatingRigParts.AddTo(rig, mouth);
 
         // on the seated skeleton, so the loop goes round the body wherever the seat puts it
         var ways = new SceneObject("FireFlyWayPoints", rig.SkeletonAnimation!.Transform);

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Feastcast.Engine.Core;
+using Feastcast.Engine.UI.Graphics;
+using Feastcast.Engine.UI.Widgets;
+using Feastcast.UI;
+using Feastcast.UI.Kit;
+
+namespace Feastcast.Gameplay.Eating;
+
+/// <summary>
+/// The developer panel's sample meal (with --dev), on the home screen: a button that picks the day's dishes from a
+/// short list (tapping it again takes the next) and an eat button that serves them to the eating show.
+/// </summary>
+public sealed class SampleMealPanel : Component
+{
+    public const int CanvasOrder = 1200;
+    // bottom right, above the table: clear of the home screen's buttons and of the developer day panel
+    public static readonly Vector2 PanelSize = new(420, 96), PanelPos = new(-230, 560);
+    /// <summary>The meals on offer: every dish, alone or beside the boba tea as the day plan pairs them.</summary>
+    public static readonly string[] Meals =
+    {
+        "Tanghulu", "Burger/BobaTea", "SpicyNoodle/BobaTea", "Curry/BobaTea", "IceCream/BobaTea", "Bingsu/BobaTea",
+        "Tanghulu/BobaTea", "Burger", "BobaTea",
+    };
+
+    public int meal;
+    public SceneObject? panel;
+    public Text? mealTxt;
+
+    public string Meal => Meals[meal];
+
+    public void OnClickMeal()
+    {
+        meal = (meal + 1) % Meals.Length;
+        if (mealTxt != null) mealTxt.Value = Meal;
+    }
+
+    public void OnClickEat() => SampleMeal.Serve(Meal);
+
+    // shown with the home screen only: the meal is served from there
+    protected override void LateUpdate()
+    {
+        bool home = UIManager.Instance is { } ui && ui.homeScr.IsAlive() && ui.homeScr!.SceneObject.ActiveInHierarchy;
+        if (panel != null && panel.ActiveSelf != home) panel.SetActive(home);
+    }
+
+    public static SampleMealPanel Build()
+    {
+        var canvas = UiKit.Canvas("SampleMealCanvas", CanvasOrder);
+        var meal = canvas.SceneObject.AddComponent<SampleMealPanel>();
+        var back = UiKit.Image(canvas.Transform, "MealPanel", "UI/Panel/White", PanelSize, PanelPos, sliced: true);
+        back.Rect.AnchorMin = back.Rect.AnchorMax = new Vector2(1, 0);
+        back.Rect.AnchoredPosition = PanelPos;
+        var pick = UiKit.Button(back.Transform, "Meal", "UI/Panel/Cream", "", new Vector2(230, 70), new Vector2(-80, 0));
+        var label = UiKit.Label(pick.Transform, "Text", Meals[0], 28, new Vector2(210, 60), Vector2.Zero, UiKit.Ink, bold: false, TextAnchor.MiddleLeft);
+        label.BestFit = true;
+        label.MinSize = 16f;
+        label.MaxSize = 28f;
+        pick.OnClick.AddListener(meal.OnClickMeal);
+        var eat = UiKit.Button(back.Transform, "Eat", "UI/Button/Secondary", "Eat", new Vector2(140, 70), new Vector2(125, 0), 34);
+        eat.OnClick.AddListener(meal.OnClickEat);
+        meal.panel = back.SceneObject;
+        meal.mealTxt = label;
+        return meal;
+    }
+}
