@@ -64,10 +64,19 @@ public sealed partial class DataBaseManager
         return (float)PlayTimesCompletedInDay / quota;
     }
 
+    /// <summary>Developer panel only: the dishes the next play time cooks instead of the day plan's (used once).</summary>
+    public List<GameplayName>? devNextPlayTimeDishes;
+
     public void SetListGpInThisPlayTime()
     {
         listGpNameInThisPlayTime.Clear();
         Log.Info("SetListGpInThisPlayTime");
+        if (devNextPlayTimeDishes is { Count: > 0 } chosen)
+        {
+            listGpNameInThisPlayTime.AddRange(chosen);
+            devNextPlayTimeDishes = null;
+            return;
+        }
         var first = GetFirstGamePlay();
         listGpNameInThisPlayTime.Add(first);
         if (DayOfPlayer != 1) listGpNameInThisPlayTime.Add(GetSecondGamePlay());

@@ -96,6 +96,16 @@ public class DayProgressTests : IDisposable
     }
 
     [Fact]
+    public void A_developer_choice_of_dishes_is_cooked_by_the_next_play_time_only()
+    {
+        _db.devNextPlayTimeDishes = new List<GameplayName> { GameplayName.Curry };
+        _db.SetListGpInThisPlayTime();
+        Assert.Equal(new[] { GameplayName.Curry }, _db.listGpNameInThisPlayTime);
+        _db.SetListGpInThisPlayTime();
+        Assert.Equal(new[] { GameplayName.Tanghulu }, _db.listGpNameInThisPlayTime);
+    }
+
+    [Fact]
     public void A_planned_day_rotates_its_first_dish_then_draws_from_the_random_pool()
     {
         _db.DayOfPlayer = 2;
