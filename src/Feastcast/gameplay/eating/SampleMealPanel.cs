@@ -21,7 +21,7 @@ public sealed class SampleMealPanel : Component
     public static readonly string[] Meals =
     {
         "Tanghulu", "Burger/BobaTea", "SpicyNoodle/BobaTea", "Curry/BobaTea", "IceCream/BobaTea", "Bingsu/BobaTea",
-        "Tanghulu/BobaTea", "Burger", "BobaTea",
+        "Tanghulu/BobaTea", "Burger", "SpicyNoodle", "Curry", "IceCream", "Bingsu", "BobaTea",
     };
 
     public int meal;
