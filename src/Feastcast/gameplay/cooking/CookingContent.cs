@@ -23,9 +23,21 @@ public static class CookingContent
         /// <summary>The dish plays its animations and skins on the cooking rig.</summary>
         public bool rig;
 
+        /// <summary>Animations a step waits for before it moves on: (content step, entry), entry -1 for the whole list.</summary>
+        public readonly List<(int step, int anim)> waits = new();
+
         public Needs Require(string field, params int[] steps)
         {
             foreach (var s in steps) fields.Add((s, field));
+            return this;
+        }
+
+        /// <summary>The dish waits for content step <paramref name="step"/>'s animations to end (only entry
+        /// <paramref name="anim"/> of them, when given): one of them must play on the rig and end, or the player is
+        /// stranded. An empty whole list is fine: it completes at once.</summary>
+        public Needs Wait(int step, int anim = -1)
+        {
+            waits.Add((step, anim));
             return this;
         }
     }
@@ -44,6 +56,8 @@ public static class CookingContent
                 ?? throw new ContentException(Resources.FullPath(SkeletonDataLoader.Folder + "/" + CookingRigPrefab.SkeletonName) + ".json",
                     "is missing (the cooking rig the " + dish + " plays on)");
         }
+        if (needs.waits.Count > 0 && rig == null) throw new ArgumentException("waits are checked against the cooking rig", nameof(needs));
+        foreach (var (s, a) in needs.waits) Waitable(file, dish, data, rig!, s, a);
         foreach (var (s, field) in needs.fields)
         {
             if (s >= data.steps.Length) throw new ContentException(file, $"steps[{s}] is missing (the {dish} reads its {field}s)");
@@ -60,8 +74,10 @@ public static class CookingContent
                 Picture(file, opt.thumbnailPath, $"steps[{s}].options[{o}].thumbnail");
                 Picture(file, opt.imagePath, $"steps[{s}].options[{o}].image");
                 Picture(file, opt.miniThumbnailPath, $"steps[{s}].options[{o}].miniThumbnail");
-                if (rig != null && !string.IsNullOrEmpty(opt.skin) && rig.FindSkin(Extensions.StandardizedSkinAndAnim(opt.skin)) == null)
-                    throw new ContentException(file, $"steps[{s}].options[{o}].skin '{opt.skin}' is not a skin of {RigPath}");
+                // a name without its group prefix normalises to the default skin: it would show the wrong look, silently
+                if (rig != null && !string.IsNullOrEmpty(opt.skin)
+                    && (!opt.skin.Contains(':') || rig.FindSkin(Extensions.StandardizedSkinAndAnim(opt.skin)) == null))
+                    throw new ContentException(file, $"steps[{s}].options[{o}].skin '{opt.skin}' is not a skin of {RigPath} (a name needs its group prefix, \"C:\")");
             }
             if (rig == null) continue;
             for (int a = 0; a < step.anims.Length; a++)
@@ -71,6 +87,21 @@ public static class CookingContent
                     throw new ContentException(file, $"steps[{s}].anims[{a}].name '{name}' is not an animation of {RigPath}");
             }
         }
+    }
+
+    /// <summary>A step that waits for its animations needs one that plays on the rig and ends: a name without its group
+    /// prefix plays nothing, and a looping animation never ends.</summary>
+    private static void Waitable(string file, GameplayName dish, GameplayDataSO data, SkeletonData rig, int s, int a)
+    {
+        var where = a < 0 ? $"steps[{s}].anims" : $"steps[{s}].anims[{a}]";
+        if (s >= data.steps.Length) throw new ContentException(file, $"steps[{s}] is missing (the {dish} waits for its animations)");
+        var anims = data.steps[s].anims;
+        if (a < 0 && anims.Length == 0) return;
+        int from = Math.Max(a, 0), to = a < 0 ? anims.Length : Math.Min(a + 1, anims.Length);
+        for (int i = from; i < to; i++)
+            if (anims[i] is { isLoop: false } anim && rig.FindAnimation(Extensions.StandardizedSkinAndAnim(anim.name)) != null) return;
+        throw new ContentException(file, $"{where}: the {dish} waits at content step {s} for {(a < 0 ? "these animations" : "this animation")} "
+            + $"to end, but {(to > from ? "none can" : "there is none")} (a name needs its \"C:\" prefix and an animation of {RigPath} that does not loop)");
     }
 
     private static string Field(GameplayOptionData o, string field) => field switch

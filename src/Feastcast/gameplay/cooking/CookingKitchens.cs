@@ -1,4 +1,5 @@
 using Feastcast.Data;
+using Feastcast.Gameplay.Cooking.Bingsu;
 using Feastcast.Gameplay.Cooking.Burger;
 using Feastcast.Gameplay.Cooking.Tanghulu;
 
@@ -17,9 +18,11 @@ public static class CookingKitchens
         GameContent.LoadAll();
         GameScreenPrefab.Register();
         TanghuluRigParts.Register();
+        BingsuRigParts.Register();
         CookingRig.Register();
         Kitchen(GameplayName.Tanghulu, new CookingContent.Needs { rig = true }.Require("thumbnail", 0).Require("image", 0, 4), TanghuluPrefab.Register);
         Kitchen(GameplayName.Burger, new CookingContent.Needs { rig = true }.Require("image", 0, 1, 3, 4).Require("skin", 2), BurgerPrefab.Register);
+        Kitchen(GameplayName.Bingsu, BingsuController.ContentNeeds, BingsuPrefab.Register);
     }
 
     private static void Kitchen(GameplayName dish, CookingContent.Needs needs, Action register)

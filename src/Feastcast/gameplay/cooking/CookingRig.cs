@@ -16,7 +16,8 @@ public static class CookingRig
 
     private static readonly SortedDictionary<int, Func<Transform, SceneObject>> Parts = new();
 
-    /// <summary>Adds a dish's part to every cooking rig built from now on, as the rig's child <paramref name="childIndex"/>.</summary>
+    /// <summary>Adds a dish's part to every cooking rig built from now on, as the rig's child <paramref name="childIndex"/>
+    /// (indices below it that no dish takes are filled with empty objects).</summary>
     public static void AddPart(int childIndex, Func<Transform, SceneObject> build)
     {
         if (childIndex < 1) throw new ArgumentOutOfRangeException(nameof(childIndex), "child 0 is the rig's own effect");
@@ -33,6 +34,8 @@ public static class CookingRig
         lock (Parts) parts = Parts.ToArray();
         foreach (var (index, build) in parts)
         {
+            // an index no built dish uses yet holds an empty object, so every part keeps its fixed index
+            while (rig.Transform.ChildCount < index) new SceneObject("Unused" + rig.Transform.ChildCount, rig.Transform);
             var part = build(rig.Transform);
             if (part.Transform.SiblingIndex != index)
                 throw new InvalidOperationException($"the cooking rig's part '{part.Name}' must be its child {index} but is child {part.Transform.SiblingIndex}");

@@ -55,8 +55,8 @@ public sealed class SkeletonAnimController : Component
         set { Unhook(); _skeletonAnimation = value; Hook(); }
     }
 
-    public Skeleton? Skeleton { get { Hook(); return _skeletonAnimation?.Skeleton; } }
-    public AnimationState? State { get { Hook(); return _skeletonAnimation?.AnimationState; } }
+    public Skeleton? Skeleton { get { Build(); Hook(); return _skeletonAnimation?.Skeleton; } }
+    public AnimationState? State { get { Build(); Hook(); return _skeletonAnimation?.AnimationState; } }
     /// <summary>The skin built from <see cref="combinedSkins"/>, named "Character".</summary>
     public Skin? CombinedSkin => _combinedSkin;
     public bool HasPendingCompletion => spineCompletedAct != null;
@@ -215,6 +215,13 @@ public sealed class SkeletonAnimController : Component
         var name = e.Name;
         if (name == EatEvent) name = GameRandom.Range(0, 2) == 0 ? EatSound1 : EatSound2;
         sound.PlaySound(name);
+    }
+
+    // a rig that has not woken yet builds its skeleton when first asked: a dish starts its animations in its start
+    // step, while the rig it plays on is still inactive (it is shown right after)
+    private void Build()
+    {
+        if (_skeletonAnimation is { AnimationState: null } skeleton) skeleton.Initialize();
     }
 
     private void Hook()
