@@ -9,7 +9,7 @@ using Feastcast.Tests.Core;
 namespace Feastcast.Tests.Cooking;
 
 /// <summary>The dishes' content against the cooking rig and the pictures: checked whole before a kitchen may open.</summary>
-public sealed class CookingContentTests : IDisposable
+public sealed partial class CookingContentTests : IDisposable
 {
     private readonly GameTestHost _host = new();
     private readonly string _root = Path.Combine(Path.GetTempPath(), "feastcast-cooking-" + Guid.NewGuid().ToString("N"));
