@@ -27,13 +27,8 @@ public static class BingsuRigParts
 
         var carton = CookingPrefabKit.Sprite(kitchen.Transform, "MilkCarton", Kitchen + "MilkCarton", CartonAt, CartonOrder);
         carton.SceneObject.AddComponent<BingsuTapTool>();
-        var zoom = carton.SceneObject.AddComponent<AutoZoomUI>();
-        zoom.minSize = Vector2.One;
-        zoom.maxSize = new Vector2(1.08f, 1.08f);
-        zoom.zoominDuration = 0.45f;
-        zoom.zoomoutDuration = 0.45f;
-        zoom.zoominEase = Ease.InOutSine;
-        zoom.zoomoutEase = Ease.InOutSine;
+        // a slow breath that says "tap me" while the carton waits
+        carton.SceneObject.AddComponent<AutoZoomUI>().Configure(Vector2.One, new Vector2(1.08f, 1.08f), 0.45f, 0.45f, Ease.InOutSine, Ease.InOutSine);
         carton.SceneObject.AddComponent<BoxCollider2D>().Size = CartonBox;
         return kitchen;
     }
