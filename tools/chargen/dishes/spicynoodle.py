@@ -6,7 +6,7 @@ content names them by prefix: "N:" the pot, "M:" the noodles, "B:" the bowl.
 World layout (units at 9:16; the kitchen's origin is the screen's centre): the worktop's top edge at y -3.0; the
 stove stands on it from -3.35 to -1.95, its knob at (0, -2.75); the pot's base on the stove's grate at (0, -1.95),
 its rim 2.5 higher; the noodles float on the water, 2.4 above the pot's base; the noodle pack lies on the worktop
-at (3.85, -2.65). In the serving scene the bowl's foot stands on the table at (0, -4.6); the topping sits on the
+at (-3.85, -2.65). In the serving scene the bowl's foot stands on the table at (0, -4.6); the topping sits on the
 noodles at (0.45, 2.55) from the foot.
 
 Each rig's own space is design px, y down, with its origin at the rig's root: the pot's base, the water's centre,
@@ -106,7 +106,7 @@ WATER_Y, WATER_RX, WATER_RY = -240, 182, 28
 POT_BOTTOM_W = 182
 BLOCK_Y = WATER_Y - 12
 # the noodle pack on the worktop, from the pot's base, in units: where the block starts its flight
-PACK_FROM_POT = (3.85, -0.7)
+PACK_FROM_POT = (-3.85, -0.7)
 
 
 def pot_inside(s):
@@ -218,7 +218,7 @@ def put_noodle():
     a.show("pnd_block", (0, "block"))
     a.move("pnd_block", (0, fx, fy, "outQuad"), (0.42, fx * 0.35, 1.5, "inQuad"), (0.7, 0, -0.06, "outQuad"),
            (0.9, 0, 0.05, "inOutSine"), (1.05, 0, -0.02), (d, 0, 0))
-    a.rot("pnd_block", (0, -25), (0.42, 12, "inQuad"), (0.7, 0), (d, 0))
+    a.rot("pnd_block", (0, 25), (0.42, -12, "inQuad"), (0.7, 0), (d, 0))
     a.scale("pnd_block", (0, 0.85, 0.85), (0.7, 1, 1, "outQuad"), (0.78, 1.12, 0.88), (0.95, 1, 1))
     for i, (dx, dy) in ((1, (-0.35, 0.45)), (2, (0.4, 0.55))):
         slot = "pnd_splash_%d" % i
@@ -404,9 +404,9 @@ def noodle_lift():
 
 BOWL_RIM_Y, BOWL_RX, BOWL_RY = -230, 250, 44
 FOOT_H, FOOT_W = 28, 80
-HEAP_TOP = -420
+HEAP_TOP = -(230 - 8 + 136 + 16)   # the dome's top, lumps included: the top of the bowl's picture
 HEAP_W = 236
-BLOB_Y = -382
+BLOB_Y = -345
 STICK_TIP = (20, -360)
 
 
@@ -432,11 +432,26 @@ def bowl_inside(s):
     s.ellipse(0, BOWL_RIM_Y + 8, BOWL_RX - 22, BOWL_RY - 14, "#CDBFB6", None, 0)
 
 
+HEAP_BASE = BOWL_RIM_Y + 8
+HEAP_H = 136
+HEAP_BUMP = 16
+
+
 def heap_shape():
-    y0, w = BOWL_RIM_Y + 8, HEAP_W
-    return ("M%s C%s %s %s C%s %s %s C%s %s %s Z"
-            % (pts(-w, y0), pts(-w, -330), pts(-125, HEAP_TOP), pts(0, HEAP_TOP), pts(125, HEAP_TOP), pts(w, -330),
-               pts(w, y0), pts(w, y0 + 40), pts(-w, y0 + 40), pts(-w, y0)))
+    """A lumpy dome of noodles standing on the rim, closed under the rim's front (which hides that part)."""
+    n = 7
+    w, y0 = HEAP_W, HEAP_BASE
+    p = [(w * math.cos(math.pi * (1 - i / float(n))), y0 - HEAP_H * math.sin(math.pi * i / float(n))) for i in range(n + 1)]
+    d = ["M" + pts(*p[0])]
+    for i in range(n):
+        a = math.pi * (1 - (i + 0.5) / n)
+        mx, my = w * math.cos(a), y0 - HEAP_H * math.sin(a)
+        # each lump bulges outwards from the dome
+        nx, ny = math.cos(a) / w, -math.sin(a) / HEAP_H
+        ln = math.hypot(nx, ny)
+        d.append("Q%s %s" % (pts(mx + nx / ln * HEAP_BUMP * 2, my + ny / ln * HEAP_BUMP * 2), pts(*p[i + 1])))
+    d.append("C%s %s %s Z" % (pts(w, y0 + 40), pts(-w, y0 + 40), pts(-w, y0)))
+    return " ".join(d)
 
 
 def heap(sauce=None, name=None):
@@ -446,19 +461,19 @@ def heap(sauce=None, name=None):
 
     def draw(s):
         s.path(heap_shape(), grad(body, 0.1), OUTLINE, OW)
-        # the dome is near enough half an ellipse on the rim for the noodle lines to keep inside it
-        waves_in(s, 0, BOWL_RIM_Y + 8, HEAP_W, BOWL_RIM_Y + 8 - HEAP_TOP, range(-392, -200, 26), 10, line, 7, period=34)
+        # curly noodles in rows, each kept inside the dome
+        waves_in(s, 0, HEAP_BASE, HEAP_W, HEAP_H + 6, range(HEAP_BASE - HEAP_H + 14, HEAP_BASE + 10, 22), 11, line, 7, period=30)
         if sauce is not None:
-            for x, y, r in ((-110, -300, 44), (40, -356, 38), (125, -284, 42), (-20, -252, 38)):
+            for x, y, r in ((-110, -290, 40), (40, -326, 36), (130, -270, 38), (-20, -252, 34)):
                 s.path(blob(x, y, r, 7, 0.09, phase=x * 0.01, ry=r * 0.55), sauce, None, 0, opacity=0.85)
             specks(s, name)
-        s.shine(-110, -360, 34, 12, rot=-22, opacity=0.7)
+        s.shine(-120, -318, 30, 10, rot=-22, opacity=0.7)
     return draw
 
 
 def specks(s, name):
     """The little things that tell the sauces apart on the noodles."""
-    spots = ((-170, -300), (-90, -350), (-40, -300), (20, -390), (70, -320), (150, -330), (110, -260), (-140, -250))
+    spots = ((-170, -272), (-90, -318), (-40, -284), (20, -345), (70, -300), (150, -300), (110, -252), (-140, -246))
     if name in ("Fire", "Kimchi", "Mala"):
         for i, (x, y) in enumerate(spots):
             if name == "Mala" and i % 2:

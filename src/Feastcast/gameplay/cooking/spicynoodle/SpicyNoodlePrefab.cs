@@ -29,10 +29,13 @@ public static class SpicyNoodlePrefab
 
     // the kitchen, in world units at 9:16 (tools/chargen/dishes/spicynoodle.py draws to the same layout)
     public static readonly Vector2 WorktopAt = new(0f, -6.3f), StoveAt = new(0f, -2.68f), KnobAt = new(0f, -2.75f);
-    public static readonly Vector2 PotAt = new(0f, -1.95f), PackAt = new(3.85f, -2.65f);
+    public static readonly Vector2 PotAt = new(0f, -1.95f), PackAt = new(-3.85f, -2.65f);
     /// <summary>From the pot's base: the pot's front, and the water where the noodles float.</summary>
     public static readonly Vector2 PotFrontAt = new(0f, 1.36f), NoodlesAt = new(0f, 2.4f);
-    public const float KnobRadius = 0.45f, NoodleRadius = 1.5f;
+    public const float KnobRadius = 0.45f;
+    /// <summary>The noodles take a tap anywhere on the pot, down to where their hint points (2 below them).</summary>
+    public const float NoodleRadius = 2.0f;
+    public static readonly Vector2 NoodleTouchOffset = new(0f, -0.3f);
     public static readonly Vector2 PackBox = new(1.9f, 1.5f);
 
     // the serving wall
@@ -59,7 +62,9 @@ public static class SpicyNoodlePrefab
         CookingPrefabKit.Sprite(kitchen, "Stove", Kitchen + "Stove", StoveAt, StoveOrder);
         var pot = Rig(kitchen, "Pot", PotSkeleton, PotAt, PotOrder);
         var noodles = Rig(pot.Transform, "Noodles", NoodleSkeleton, NoodlesAt, NoodleOrder);
-        noodles.SceneObject.AddComponent<CircleCollider2D>().Radius = NoodleRadius;
+        var touch = noodles.SceneObject.AddComponent<CircleCollider2D>();
+        touch.Radius = NoodleRadius;
+        touch.Offset = NoodleTouchOffset;
         Tool(noodles.SceneObject);
         CookingPrefabKit.Sprite(pot.Transform, "PotFront", Kitchen + "PotFront", PotFrontAt, PotFrontOrder);
         var knob = CookingPrefabKit.Sprite(kitchen, "Knob", Kitchen + "Knob", KnobAt, ToolOrder);
