@@ -69,6 +69,20 @@ public sealed class SpicyNoodleContentTests : IDisposable
         CookingContent.Check(GameplayName.SpicyNoodle, SpicyNoodleContent.Needs);
     }
 
+    [Theory]
+    [InlineData(SpicyNoodlePrefab.PotSkeleton)]
+    [InlineData(SpicyNoodlePrefab.NoodleSkeleton)]
+    [InlineData(SpicyNoodlePrefab.BowlSkeleton)]
+    public void Each_skeleton_keys_only_attachments_its_skins_have_and_every_picture_exists(string name)
+    {
+        Resources.ContentRoot = RealContent;
+        var data = Skeleton(name);
+        Assert.Empty(data.FindProblems());
+        foreach (var skin in data.Skins.Values)
+            foreach (var (_, att, region) in skin.Entries)
+                Assert.True(region.SpritePath != null && Resources.Load<Sprite>(region.SpritePath) != null, $"{name} {skin.Name}/{att}: no picture");
+    }
+
     [Fact]
     public void Nothing_that_runs_on_into_a_wait_can_end_that_wait_early()
     {
