@@ -20,6 +20,7 @@ from geom import OW, OUTLINE, Part, box, darken, lighten, mix, num, pts
 from svg import blob, rrect
 
 from dishes import Prop, Rig
+from dishes._boil import CLEAR, bubble, popping_bubbles, rising_steam, steam_puff
 
 ROOT = "Gameplay/SpicyNoodle/Rig/"
 KITCHEN = "Gameplay/SpicyNoodle/Kitchen/"
@@ -36,7 +37,6 @@ WATER = "#9AD8FF"
 BOWL_PATTERN = "#FF6A3D"
 
 WHITE = "#FFFFFFFF"
-CLEAR = "#FFFFFF00"
 
 
 def grad(c, t=0.12):
@@ -79,23 +79,6 @@ def drop(x, y, r, colour):
         s.path("M%s Q%s %s Q%s %s Z" % (pts(x, y - r * 1.7), pts(x + r * 1.3, y + r * 0.4), pts(x, y + r),
                                          pts(x - r * 1.3, y + r * 0.4), pts(x, y - r * 1.7)),
                grad(colour), OUTLINE, 3)
-    return draw
-
-
-def puff(cx, cy, r):
-    def draw(s):
-        s.path("M%s Q%s %s Q%s %s Q%s %s Q%s %s Z"
-               % (pts(cx - r, cy + r * 0.4), pts(cx - r * 1.1, cy - r * 0.6), pts(cx - r * 0.2, cy - r * 0.7),
-                  pts(cx + r * 0.2, cy - r * 1.3), pts(cx + r * 0.7, cy - r * 0.5), pts(cx + r * 1.3, cy - r * 0.2),
-                  pts(cx + r, cy + r * 0.4), pts(cx, cy + r * 0.8), pts(cx - r, cy + r * 0.4)),
-               ("#FFFFFF", "#EEF2FA"), OUTLINE, 4)
-    return draw
-
-
-def bubble(x, y, r):
-    def draw(s):
-        s.circle(x, y, r, ("#FFFFFF", "#D7F0FF"), OUTLINE, 3)
-        s.circle(x - r * 0.35, y - r * 0.35, r * 0.25, "#FFFFFF", None, 0)
     return draw
 
 
@@ -187,11 +170,11 @@ def pot_skins():
         "pnd_block": {"block": Part(d + "Block", block, box(0, BLOCK_Y, 100, 42))},
     }
     for i, (x, y, r) in enumerate(BUBBLES, 1):
-        skin["pnd_bubble_%d" % i] = {"bubble": Part(d + "Bubble%d" % i, bubble(x, y, r), box(x, y, r + 3, r + 3))}
+        skin["pnd_bubble_%d" % i] = {"bubble": Part(d + "Bubble%d" % i, bubble(x, y, r, "#D7F0FF"), box(x, y, r + 3, r + 3))}
     for i, (x, y, r) in enumerate(SPLASHES, 1):
         skin["pnd_splash_%d" % i] = {"splash": Part(d + "Splash%d" % i, drop(x, y, r, WATER), box(x, y - 2, r * 1.4 + 3, r * 1.4 + 3))}
     for i, (x, y, r) in enumerate(STEAMS, 1):
-        skin["pnd_steam_%d" % i] = {"steam": Part(d + "Steam%d" % i, puff(x, y, r), box(x, y, r * 1.4, r * 1.4))}
+        skin["pnd_steam_%d" % i] = {"steam": Part(d + "Steam%d" % i, steam_puff(x, y, r), box(x, y, r * 1.4, r * 1.4))}
     return {"default": skin}
 
 
@@ -239,30 +222,10 @@ def pot_boil():
     a.show("pnd_flame", (0, "flame"))
     a.scale("pnd_flame", *[(t, 1, 1 + v, "linear") for t, v, _c in osc(d, 0.1, 0, 8, cycles=3)])
     a.show("pnd_block", (0, None))
-    for i, phase in ((1, 0.0), (2, 0.33), (3, 0.66)):
-        slot = "pnd_bubble_%d" % i
-        a.show(slot, (0, "bubble"))
-        t0 = d * phase
-        keys = [(0, 0.2, 0.2, "linear"), (t0, 0.2, 0.2, "outBack"), (t0 + 0.3, 1.1, 1.1, "inQuad"),
-                (min(d, t0 + 0.45), 0.2, 0.2, "linear"), (d, 0.2, 0.2)]
-        a.scale(slot, *_dedupe(sorted(keys, key=lambda k: k[0])))
-    for i, phase in ((1, 0.0), (2, 0.5)):
-        slot = "pnd_steam_%d" % i
-        a.show(slot, (0, "steam"))
-        a.move(slot, (0, 0, -0.2, "linear"), (d, 0, 0.6))
-        a.color(slot, (0, CLEAR), (d * 0.3, "#FFFFFFCC"), (d, CLEAR))
+    popping_bubbles(a, d, [("pnd_bubble_%d" % i, "bubble", phase) for i, phase in ((1, 0.0), (2, 0.33), (3, 0.66))], 0.3, 0.45)
+    rising_steam(a, d, [("pnd_steam_%d" % i, "steam") for i in (1, 2)], 0.6)
     a.scale("pnd_water", *[(t, 1, 1 + v, "linear") for t, v, _c in osc(d, 0.04, 0, 6)])
     return a
-
-
-def _dedupe(keys):
-    out = []
-    for k in keys:
-        if out and abs(out[-1][0] - k[0]) < 1e-6:
-            out[-1] = k
-        else:
-            out.append(k)
-    return out
 
 
 def pot_front(s):

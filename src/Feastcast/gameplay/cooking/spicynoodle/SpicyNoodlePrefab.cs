@@ -46,6 +46,7 @@ public static class SpicyNoodlePrefab
     public const float PhotoCentreY = 2.12f, PhotoHalfSize = 3.0f;
 
     public const string PotSkeleton = "SpicyNoodlePot", NoodleSkeleton = "SpicyNoodleNoodles", BowlSkeleton = "SpicyNoodleBowl";
+    public const float PulseSize = 1.08f, PulseTime = 0.45f;
     /// <summary>The most options a step offers (eight sauces, eight toppings).</summary>
     public const int Slots = 8;
 
@@ -138,12 +139,7 @@ public static class SpicyNoodlePrefab
     {
         o.AddComponent<SpicyNoodleTapTool>();
         var zoom = o.AddComponent<AutoZoomUI>();
-        zoom.minSize = Vector2.One;
-        zoom.maxSize = new Vector2(1.08f, 1.08f);
-        zoom.zoominDuration = 0.45f;
-        zoom.zoomoutDuration = 0.45f;
-        zoom.zoominEase = Ease.InOutSine;
-        zoom.zoomoutEase = Ease.InOutSine;
+        zoom.Configure(Vector2.One, new Vector2(PulseSize, PulseSize), PulseTime, PulseTime, Ease.InOutSine, Ease.InOutSine);
         zoom.Enabled = false;
     }
 }
