@@ -14,11 +14,10 @@ MARGIN = 0.05      # must match DishFrame.Margin in the game
 MASK = {"scale": 0.5}
 EMPTY = {"scale": 0.05}
 
-# bites per photographed dish (its UseMaskData row), which way they go, where its food is on the 600 frame the
+# bites per photographed dish (its UseMaskData row; the spicy noodle's are drawn to its bowl in noodle_bites.py), which way they go, where its food is on the 600 frame the
 # dishes are drawn on (left, top, right, bottom) and the radius of one bite
 MAIN_DISHES = {
     "Burger": (5, "side", (70, 105, 530, 552), 56),
-    "SpicyNoodle": (6, "top", (46, 50, 554, 566), 40),
     "Curry": (5, "top", (20, 228, 580, 532), 44),
     "IceCream": (4, "top", (178, 10, 422, 585), 30),
     "Bingsu": (5, "top", (86, 100, 514, 565), 40),

@@ -24,9 +24,10 @@ import scoops  # noqa: E402
 import spoons  # noqa: E402
 import ui  # noqa: E402
 import eating  # noqa: E402  (the eating show's masks, cups and dish pieces)
+import noodle_bites  # noqa: E402  (the spicy noodle's masks, fitted to its bowl)
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content", "sprites"))
-FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons, scoops, dayend)
+FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons, scoops, dayend, noodle_bites)
 
 
 def collect():

@@ -1,6 +1,7 @@
 """Regenerates the streamer's part pictures and its two skeleton files.
 
-python3 tools/chargen/generate.py          write content/sprites/Characters/Streamer/** and content/skeletons/Streamer*.json
+python3 tools/chargen/generate.py          write content/sprites/Characters/Streamer/**, the dishes' rig parts and props,
+                                           content/skeletons/Streamer*.json and the dishes' own skeletons
 python3 tools/chargen/generate.py --check  exit 1 if a committed file differs from what would be written
 """
 import json
@@ -133,6 +134,11 @@ def files():
         out["sprites/" + path + ".svg"] = prop.svg().text()
         if prop.side_file():
             out["sprites/" + path + ".sprite.json"] = prop.side_file()
+    # skeletons of a dish's own, with their pictures
+    for name, own in sorted(dishes.rigs().items()):
+        for path, part in sorted(own.parts().items()):
+            out["sprites/" + path + ".svg"] = part.svg().text()
+        out["skeletons/" + name + ".json"] = dump(own.json())
     out["skeletons/Streamer.json"] = dump(streamer())
     out["skeletons/StreamerCook.json"] = dump(streamer_cook())
     return out

@@ -30,6 +30,7 @@ class GeneratedStreamer(unittest.TestCase):
         cls.props = {k: v for k, v in every.items() if k in props}
         cls.rig = json.loads(cls.files["skeletons/Streamer.json"])
         cls.cook = json.loads(cls.files["skeletons/StreamerCook.json"])
+        cls.own = {name: json.loads(cls.files["skeletons/%s.json" % name]) for name in dishes.rigs()}
 
     def test_generation_is_reproducible_and_matches_the_committed_files(self):
         self.assertEqual(self.files, generate.files(), "two runs gave different output")
@@ -94,9 +95,32 @@ class GeneratedStreamer(unittest.TestCase):
         self.assertEqual(len(names), len(set(names)))
         self.assertEqual([s[0] for s in dishes.slots()], names[-len(dishes.slots()):])
 
+    def test_a_dish_rig_of_its_own_keys_only_its_own_bones_slots_and_attachments(self):
+        self.assertTrue(self.own)
+        for name, data in self.own.items():
+            bones = {b["name"] for b in data["bones"]}
+            slots = {s["name"] for s in data["slots"]}
+            default = data["skins"]["default"]
+            for anim_name, anim in data["animations"].items():
+                with self.subTest(rig=name, animation=anim_name):
+                    self.assertLessEqual(set(anim.get("bones", {})), bones)
+                    self.assertLessEqual(set(anim.get("slots", {})), slots)
+                    for slot, timelines in anim.get("slots", {}).items():
+                        for key in timelines.get("attachment", []):
+                            # whatever an animation shows must be there whichever skin is on
+                            if key["name"] is not None:
+                                self.assertIn(key["name"], default.get(slot, {}), "%s shows what the default skin lacks" % slot)
+            for skin_name, skin in data["skins"].items():
+                for slot, atts in skin.items():
+                    for att in atts:
+                        with self.subTest(rig=name, skin=skin_name, slot=slot):
+                            self.assertIn(att, default.get(slot, {}), "a look's attachment the default skin lacks")
+            # the rigs' own pictures are not parts of the cooking rig
+            self.assertFalse(bones & {b["name"] for b in self.cook["bones"]} - {"root"})
+
     def test_skins_use_only_generated_pictures_and_every_picture_is_used(self):
         used = set()
-        for data in (self.rig, self.cook):
+        for data in [self.rig, self.cook] + list(self.own.values()):
             for skin in data["skins"].values():
                 for atts in skin.values():
                     for region in atts.values():

@@ -8,6 +8,7 @@ Adding a dish is adding one module here: the registry below finds every module o
     skins()  {skin name: {slot: {attachment: Part}}}   "default" holds what every look shows
     ANIMS    {animation name: function -> anims.Anim}
     props()  {resource path: Prop}              kitchen pictures outside the rig (world sprites of the prefab)
+    rigs()   {skeleton name: Rig}               skeletons of the dish's own, written to content/skeletons/<name>.json
 
 Names must be unique across dishes: prefix bones and slots with the dish ("tgh_", "bgr_").
 """
@@ -36,6 +37,65 @@ class Prop:
         if self.pivot is None:
             return None
         return '{"pivot": [%s, %s]}\n' % (num(self.pivot[0]), num(self.pivot[1]))
+
+
+class Rig:
+    """A skeleton of a dish's own (not a part of the cooking rig), in its own space: design px, y down, origin at its
+    root bone. bones [(name, parent, x, y)] parents first; slots [(slot, bone, setup attachment)] in draw order;
+    skins {skin: {slot: {attachment: Part}}} with "default" holding what every look shows; anims {name: f -> Anim}."""
+
+    def __init__(self, name, bones, slots, skins, anims, events=()):
+        self.name, self.bones, self.slots, self.skins, self.anims = name, bones, slots, skins, anims
+        self.events = events
+
+    def parts(self):
+        """Every region picture of the skins, by resource path."""
+        out = {}
+        for skin in self.skins.values():
+            for atts in skin.values():
+                for part in atts.values():
+                    out[part.path] = part
+        return out
+
+    def json(self):
+        at = {b[0]: (b[2], b[3]) for b in self.bones}
+        bone_of = {s[0]: s[1] for s in self.slots}
+        bones = []
+        for name, parent, x, y in self.bones:
+            b = {"name": name}
+            if parent:
+                b["parent"] = parent
+                b["x"], b["y"] = _units(x - at[parent][0], y - at[parent][1])
+            bones.append(b)
+        slots = []
+        for name, bone, att in self.slots:
+            s = {"name": name, "bone": bone}
+            if att:
+                s["attachment"] = att
+            slots.append(s)
+        skins = {}
+        for skin_name, skin in self.skins.items():
+            out = {}
+            for slot, atts in skin.items():
+                out[slot] = {}
+                for att_name, part in sorted(atts.items()):
+                    cx, cy = part.centre
+                    x, y = _units(cx - at[bone_of[slot]][0], cy - at[bone_of[slot]][1])
+                    region = {"sprite": part.path}
+                    if x:
+                        region["x"] = x
+                    if y:
+                        region["y"] = y
+                    out[slot][att_name] = region
+            skins[skin_name] = out
+        return {"name": self.name, "bones": bones, "slots": slots, "skins": skins,
+                "events": {e: {} for e in self.events}, "animations": {n: f().json() for n, f in self.anims.items()}}
+
+
+def _units(dx, dy):
+    """Rig-space offset (px, y down) -> skeleton units (y up)."""
+    x, y = round(dx / 100.0, 4), round(-dy / 100.0, 4)
+    return (0.0 if x == 0 else x), (0.0 if y == 0 else y)
 
 
 def modules():
@@ -86,4 +146,14 @@ def props():
             if path in out:
                 raise ValueError("two dishes draw " + path)
             out[path] = p
+    return out
+
+
+def rigs():
+    out = {}
+    for m in modules():
+        for name, r in (m.rigs() if hasattr(m, "rigs") else {}).items():
+            if name in out:
+                raise ValueError("two dishes define the skeleton " + name)
+            out[name] = r
     return out

@@ -12,6 +12,7 @@ from geom import OW, OUTLINE, Part, box, darken, lighten, num, pts
 from svg import rrect, star
 
 from dishes import Prop
+from dishes._boil import bubble, popping_bubbles, rising_steam, steam_puff
 
 ROOT = "Gameplay/Tanghulu/Rig/"
 KITCHEN = "Gameplay/Tanghulu/Kitchen/"
@@ -123,13 +124,6 @@ def heap(s):
     s.shine(-40, y - 30, 14, 6, rot=-30, opacity=0.8)
 
 
-def bubble(x, y, r):
-    def draw(s):
-        s.circle(x, y, r, ("#FFFFFF", "#FFE7B0"), OUTLINE, 3)
-        s.circle(x - r * 0.35, y - r * 0.35, r * 0.25, "#FFFFFF", None, 0)
-    return draw
-
-
 def shine(s):
     x, y = 50, LIQUID_Y - 10
     s.path(star(x, y, 34, 9, 4, rot=-90, round_=0.15), "#FFFFFF", OUTLINE, 3)
@@ -179,16 +173,6 @@ def kettle(cx, cy):
     return draw
 
 
-def steam_puff(cx, cy, r):
-    def draw(s):
-        s.path("M%s Q%s %s Q%s %s Q%s %s Q%s %s Z"
-               % (pts(cx - r, cy + r * 0.4), pts(cx - r * 1.1, cy - r * 0.6), pts(cx - r * 0.2, cy - r * 0.7),
-                  pts(cx + r * 0.2, cy - r * 1.3), pts(cx + r * 0.7, cy - r * 0.5), pts(cx + r * 1.3, cy - r * 0.2),
-                  pts(cx + r, cy + r * 0.4), pts(cx, cy + r * 0.8), pts(cx - r, cy + r * 0.4)),
-               ("#FFFFFF", "#EEF2FA"), OUTLINE, 4)
-    return draw
-
-
 def parts():
     p = {}
     p["stove"] = Part(ROOT + "Stove", stove, box(0, STOVE_Y, 306, 90))
@@ -198,7 +182,7 @@ def parts():
     p["syrup"] = Part(ROOT + "Syrup", liquid("#FFB52E"), box(0, LIQUID_Y, POT_W - 16, 30))
     p["heap"] = Part(ROOT + "SugarHeap", heap, box(0, LIQUID_Y - 32, 98, 48))
     for i, (bx, by, r) in enumerate(((-80, LIQUID_Y - 4, 16), (30, LIQUID_Y + 6, 12), (100, LIQUID_Y - 2, 14)), 1):
-        p["bubble_%d" % i] = Part(ROOT + "Bubble%d" % i, bubble(bx, by, r), box(bx, by, r + 4, r + 4))
+        p["bubble_%d" % i] = Part(ROOT + "Bubble%d" % i, bubble(bx, by, r, "#FFE7B0"), box(bx, by, r + 4, r + 4))
     p["shine"] = Part(ROOT + "SyrupShine", shine, box(50, LIQUID_Y - 10, 38, 38))
     p["sugar_fall"] = Part(ROOT + "SugarFall", fall(*SUGAR_FALL, ("#FFFFFF", "#EDEAF5"), True), box(*SUGAR_FALL, 20, FALL_HALF))
     p["water_fall"] = Part(ROOT + "WaterFall", fall(*WATER_FALL, ("#CDEEFF", "#7CC4F2"), False), box(*WATER_FALL, 20, FALL_HALF))
@@ -274,32 +258,11 @@ def syrup_boil():
     d = 0.9
     a = Anim(d)
     a.show("tgh_water", (0, "water"))
-    for i, phase in ((1, 0.0), (2, 0.33), (3, 0.66)):
-        slot = "tgh_bubble_%d" % i
-        a.show(slot, (0, "bubble_%d" % i))
-        t0 = d * phase
-        keys = [(0, 0.2, 0.2, "linear")]
-        keys += [(t0, 0.2, 0.2, "outBack"), (t0 + 0.25, 1.1, 1.1, "inQuad"), (min(d, t0 + 0.4), 0.2, 0.2, "linear")]
-        keys.append((d, 0.2, 0.2))
-        keys.sort(key=lambda k: k[0])
-        a.scale(slot, *_dedupe(keys))
-    for i, phase in ((1, 0.0), (2, 0.5)):
-        slot = "tgh_steam_%d" % i
-        a.show(slot, (0, "steam_%d" % i))
-        a.move(slot, (0, 0, -0.2, "linear"), (d, 0, 0.5))
-        a.color(slot, (0, CLEAR), (d * 0.3, "#FFFFFFCC"), (d, CLEAR))
+    popping_bubbles(a, d, [("tgh_bubble_%d" % i, "bubble_%d" % i, phase) for i, phase in ((1, 0.0), (2, 0.33), (3, 0.66))],
+                    0.25, 0.4)
+    rising_steam(a, d, [("tgh_steam_%d" % i, "steam_%d" % i) for i in (1, 2)], 0.5)
     a.scale("tgh_liquid", *[(t, 1, 1 + v, "linear") for t, v, _c in osc(d, 0.03, 0, 6)])
     return a
-
-
-def _dedupe(keys):
-    out = []
-    for k in keys:
-        if out and abs(out[-1][0] - k[0]) < 1e-6:
-            out[-1] = k
-        else:
-            out.append(k)
-    return out
 
 
 def syrup_ready():

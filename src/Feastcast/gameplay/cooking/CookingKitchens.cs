@@ -1,6 +1,7 @@
 using Feastcast.Data;
 using Feastcast.Gameplay.Cooking.Bingsu;
 using Feastcast.Gameplay.Cooking.Burger;
+using Feastcast.Gameplay.Cooking.SpicyNoodle;
 using Feastcast.Gameplay.Cooking.Tanghulu;
 
 namespace Feastcast.Gameplay.Cooking;
@@ -23,6 +24,7 @@ public static class CookingKitchens
         Kitchen(GameplayName.Tanghulu, new CookingContent.Needs { rig = true }.Require("thumbnail", 0).Require("image", 0, 4), TanghuluPrefab.Register);
         Kitchen(GameplayName.Burger, new CookingContent.Needs { rig = true }.Require("image", 0, 1, 3, 4).Require("skin", 2), BurgerPrefab.Register);
         Kitchen(GameplayName.Bingsu, BingsuController.ContentNeeds, BingsuPrefab.Register);
+        Kitchen(GameplayName.SpicyNoodle, SpicyNoodleContent.Needs, () => { SpicyNoodleContent.Check(); SpicyNoodlePrefab.Register(); });
     }
 
     private static void Kitchen(GameplayName dish, CookingContent.Needs needs, Action register)
