@@ -40,6 +40,23 @@ public sealed class BurgerTests : IDisposable
     private static bool Tweening(UIRect r) => Engine.Tweening.Tweens.IsTweening(r);
 
     [Fact]
+    public void The_sideways_option_panel_and_both_its_arrows_lie_inside_the_screen()
+    {
+        var b = Start();
+        _k.RunUntil(() => !Tweening(b.itemsRect!), 3f, "the panel");
+        var canvas = b.itemsRect!.SceneObject.GetComponentInParent<Canvas>()!;
+        float width = Engine.Core.Screen.Width;
+        foreach (var rect in new[] { b.itemsRect!, (UIRect)b.leftBtn!.Transform, (UIRect)b.rightBtn!.Transform })
+        {
+            foreach (var corner in rect.GetWorldCorners())
+            {
+                float x = canvas.CanvasToScreen(corner).X;
+                Assert.InRange(x, 0f, width);
+            }
+        }
+    }
+
+    [Fact]
     public void Five_choices_build_the_burger_and_hand_it_over_with_one_record_per_step_in_order()
     {
         var b = Start();

@@ -27,6 +27,9 @@ public static class CookingPrefabKit
     public const string LikeSprite = "UI/Icon/Like";
     public const string ArrowBack = "UI/Button/ArrowLeft", ArrowOn = "UI/Button/ArrowRight";
     public const float ArrowSize = 110f;
+    /// <summary>A sideways list fills the screen's width with its four slots, so its arrows are smaller and sit close
+    /// to the list: the whole panel stays inside 1080.</summary>
+    public const float SidewaysArrowSize = 88f, SidewaysArrowPad = 6f;
     /// <summary>Room around the list inside the panel's backing.</summary>
     public const float PanelPad = 26f;
 
@@ -86,7 +89,9 @@ public static class CookingPrefabKit
         var along = layout.vertical ? new Vector2(0, 1) : new Vector2(1, 0);
         var across = layout.vertical ? new Vector2(1, 0) : new Vector2(0, 1);
         var listSize = along * view + across * (size + 16);
-        var panelSize = along * (view + 2 * ArrowSize + 3 * PanelPad) + across * (size + 2 * PanelPad);
+        float arrowSize = layout.vertical ? ArrowSize : SidewaysArrowSize;
+        float alongPad = layout.vertical ? PanelPad : SidewaysArrowPad;
+        var panelSize = along * (view + 2 * arrowSize + 3 * alongPad) + across * (size + 2 * PanelPad);
 
         var panel = UiKit.Image(canvas.Transform, "Options", PanelSprite, panelSize, layout.shownPos, sliced: true);
         panel.Rect.AnchorMin = panel.Rect.AnchorMax = layout.anchor;
@@ -111,9 +116,9 @@ public static class CookingPrefabKit
         var items = new T[layout.slots];
         for (int i = 0; i < items.Length; i++) items[i] = OptionItem<T>(content.Transform, "Option" + i, size);
 
-        float arrowAt = view * 0.5f + PanelPad + ArrowSize * 0.5f;
-        var backward = Arrow(panel.Transform, "Backward", ArrowBack, -along * arrowAt * (layout.vertical ? -1 : 1), layout.vertical);
-        var forward = Arrow(panel.Transform, "Forward", ArrowOn, along * arrowAt * (layout.vertical ? -1 : 1), layout.vertical);
+        float arrowAt = view * 0.5f + alongPad + arrowSize * 0.5f;
+        var backward = Arrow(panel.Transform, "Backward", ArrowBack, -along * arrowAt * (layout.vertical ? -1 : 1), layout.vertical, arrowSize);
+        var forward = Arrow(panel.Transform, "Forward", ArrowOn, along * arrowAt * (layout.vertical ? -1 : 1), layout.vertical, arrowSize);
 
         var coverImg = UiKit.Fill(panel.Transform, "Cover", new Color(1, 1, 1, 0));
         coverImg.RaycastTarget = true;
@@ -122,9 +127,9 @@ public static class CookingPrefabKit
         return (backward, forward, items);
     }
 
-    private static Button Arrow(Transform parent, string name, string sprite, Vector2 pos, bool vertical)
+    private static Button Arrow(Transform parent, string name, string sprite, Vector2 pos, bool vertical, float size)
     {
-        var b = UiKit.IconButton(parent, name, sprite, ArrowSize, pos);
+        var b = UiKit.IconButton(parent, name, sprite, size, pos);
         // the arrows point along the list: a vertical list turns them a quarter so left means up
         if (vertical) b.Transform.LocalRotation = -90f;
         return b;
