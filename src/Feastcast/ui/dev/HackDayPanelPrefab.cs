@@ -47,6 +47,8 @@ public static class HackDayPanelPrefab
         visibility.parts.Add(coins.SceneObject);
         visibility.parts.Add(result.SceneObject);
 
+        Dining.InputDinningFoodToService.Build();
+
         hack.refreshMoney = () =>
         {
             var counters = new List<MoneyUIController>();
