@@ -26,7 +26,7 @@ public static class DinningFoodPrefab
     public const string CoverSprite = "DinningFood/Sprites/Claim/Cover";
     public const string ClaimButtonSprite = "DinningFood/Sprites/Claim/Button";
     // the cloche stands on the plate over the food; its button sits at its lower right
-    private static readonly Vector3 CoverPos = new(0f, 1.75f, 0f), ClaimButtonPos = new(1.3f, 0.25f, 0f);
+    private static readonly Vector3 CoverPos = new(0f, 1.35f, 0f), ClaimButtonPos = new(1.3f, -0.1f, 0f);
     // the drink fill is a small tile stretched over the cup's inside, standing on its bottom
     private static readonly Vector3 DrinkPos = new(0f, -1.83f, 0f);
     private static readonly Vector3 DrinkStretch = new(1.69f, 1.03f, 1f);

@@ -20,7 +20,7 @@ public sealed class FoodOnShelf : Component
     public Image? dishImg;
     public Image? foodImg;
     public Text? priceTxt;
-    public float inShelfScale = 0.5f, inTrayScale = 0.36f;
+    public float inShelfScale = 0.5f, inTrayScale = 0.4f;
     public float timeScaleAppear = 0.3f;
     /// <summary>The price label group.</summary>
     public UIRect? contentRect;

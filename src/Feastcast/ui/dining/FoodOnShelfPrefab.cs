@@ -22,7 +22,7 @@ public static class FoodOnShelfPrefab
     /// <summary>The food's middle above the plate's middle, in the plate's own pixels: it stands on the plate.</summary>
     public static readonly Vector2 FoodOnPlate = new(0f, 170f);
     public static readonly Vector2 PriceSize = new(200f, 72f), PricePos = new(0f, -120f);
-    public const float InShelfScale = 0.5f, InTrayScale = 0.36f;
+    public const float InShelfScale = 0.5f, InTrayScale = 0.4f;
     public const float TimeScaleAppear = 0.3f;
 
     public static FoodMoving Build(Transform parent, float speed)

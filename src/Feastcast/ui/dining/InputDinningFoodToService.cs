@@ -17,8 +17,8 @@ namespace Feastcast.UI.Dining;
 public sealed class InputDinningFoodToService : Component
 {
     public const int CanvasOrder = 1200;
-    // bottom left, under the table: clear of the replay and done buttons
-    public static readonly Vector2 PanelSize = new(560f, 150f), PanelPos = new(300f, 110f);
+    // top left, under the header: clear of the table and of the replay and done buttons
+    public static readonly Vector2 PanelSize = new(560f, 150f), PanelPos = new(300f, -330f);
 
     public TextField? idFoodInput;
     public Button? btnService;
@@ -71,7 +71,7 @@ public sealed class InputDinningFoodToService : Component
         var canvas = UiKit.Canvas("DiningServiceCanvas", CanvasOrder);
         var service = canvas.SceneObject.AddComponent<InputDinningFoodToService>();
         var back = UiKit.Image(canvas.Transform, "ServicePanel", "UI/Panel/White", PanelSize, PanelPos, sliced: true);
-        back.Rect.AnchorMin = back.Rect.AnchorMax = Vector2.Zero;
+        back.Rect.AnchorMin = back.Rect.AnchorMax = new Vector2(0f, 1f);
         back.Rect.AnchoredPosition = PanelPos;
         var fieldImage = UiKit.Image(back.Transform, "Field", "UI/Panel/Cream", new Vector2(330f, 70f), new Vector2(-95f, 22f), sliced: true);
         var text = UiKit.Label(fieldImage.Transform, "Text", "", 34, new Vector2(310f, 60f), Vector2.Zero, UiKit.Ink, bold: false, TextAnchor.MiddleLeft);
