@@ -115,12 +115,12 @@ public sealed class DiningScreenTests
         Assert.Equal(FoodOnShelfPrefab.DishPos, ((UIRect)back.dishImg.Transform).AnchoredPosition);
 
         // two dishes, undo twice: an empty tray with nothing to undo or buy
-        shop.Tap(screen.btnUndo);
-        shop.Tap(screen.btnUndo);
+        shop.Tap(screen.btnUndo!);
+        shop.Tap(screen.btnUndo!);
         Assert.Empty(screen.listFoodsInTray);
         Assert.Equal("0/3", screen.numberFoodsInCartTxt.Value);
         Assert.Equal("0", screen.moneyToBuyTxt.Value);
-        Assert.Equal((DinningScreen.DisabledAlpha, false), DiningShop.Look(screen.btnUndo));
+        Assert.Equal((DinningScreen.DisabledAlpha, false), DiningShop.Look(screen.btnUndo!));
         Assert.Equal((DinningScreen.DisabledAlpha, false), DiningShop.Look(screen.btnBuy!));
         shop.Host.RunSeconds(0.4f);
         Assert.All(shop.Entries, e => Assert.Same(e.Transform, e.foodOnShelf!.dishImg!.Transform.Parent));
@@ -214,7 +214,7 @@ public sealed class DiningScreenTests
 
         db.SetMoneyDirectly(price);
         screen.moneyUiController!.Show();
-        shop.Tap(screen.btnBuy);
+        shop.Tap(screen.btnBuy!);
         Assert.Equal(0, db.GetMoney());
         Assert.Equal(new[] { 6, 12, 4 }, db.listDinningFoodInCart);
         // the counter runs down as the curtain closes
