@@ -83,6 +83,4 @@ public sealed class DiningShop : IDisposable
             && !Show.UI.transitionUi!.ActiveInHierarchy, 5f), "the dining meal opened");
         Host.RunSeconds(0.3f);
     }
-
-    public Vector2 ScreenPoint(Component c) => CanvasExtensionsForTests.CentreOnScreen(c);
 }

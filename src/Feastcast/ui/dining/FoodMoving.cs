@@ -23,8 +23,6 @@ public sealed class FoodMoving : Component
     private int _numberTotalFoodMoving;
 
     public bool CanMove => _canMove;
-    public MoveDirection Direction => _direction;
-    public int NumberTotalFoodMoving => _numberTotalFoodMoving;
     public float EntryHeight => thisRect?.SizeDelta.Y ?? 0f;
 
     protected override void Awake()
@@ -51,9 +49,6 @@ public sealed class FoodMoving : Component
         _canMove = true;
         foodOnShelf?.Show(id);
     }
-
-    /// <summary>Stops the entry where it is (the screen is leaving).</summary>
-    public void Stop() => _canMove = false;
 
     protected override void Update()
     {

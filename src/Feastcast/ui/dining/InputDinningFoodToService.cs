@@ -73,15 +73,7 @@ public sealed class InputDinningFoodToService : Component
         var back = UiKit.Image(canvas.Transform, "ServicePanel", "UI/Panel/White", PanelSize, PanelPos, sliced: true);
         back.Rect.AnchorMin = back.Rect.AnchorMax = new Vector2(0f, 1f);
         back.Rect.AnchoredPosition = PanelPos;
-        var fieldImage = UiKit.Image(back.Transform, "Field", "UI/Panel/Cream", new Vector2(330f, 70f), new Vector2(-95f, 22f), sliced: true);
-        var text = UiKit.Label(fieldImage.Transform, "Text", "", 34, new Vector2(310f, 60f), Vector2.Zero, UiKit.Ink, bold: false, TextAnchor.MiddleLeft);
-        var hint = UiKit.Label(fieldImage.Transform, "Hint", "dish ids 1/5/6", 30, new Vector2(310f, 60f), Vector2.Zero,
-            new Color(0.35f, 0.23f, 0.19f, 0.45f), bold: false, TextAnchor.MiddleLeft);
-        var field = fieldImage.SceneObject.AddComponent<TextField>();
-        field.TargetGraphic = fieldImage;
-        field.TextTarget = text;
-        field.Placeholder = hint;
-        field.CharacterLimit = 40;
+        var field = Dev.HackDayPanelPrefab.Field(back.Transform, "dish ids 1/5/6", new Vector2(330f, 70f), new Vector2(-95f, 22f), 40);
         var serve = UiKit.Button(back.Transform, "Serve", "UI/Button/Primary", "Serve", new Vector2(170f, 70f), new Vector2(175f, 22f), 32);
         var message = UiKit.Label(back.Transform, "Message", "", 26, new Vector2(520f, 44f), new Vector2(0f, -42f), UiKit.Ink, bold: false);
         message.BestFit = true;

@@ -43,12 +43,6 @@ public sealed class LoopListFoodMoving : Component
         }
     }
 
-    /// <summary>Stops every entry where it is.</summary>
-    public void StopAll()
-    {
-        for (int i = 0; i < _entries.Count; i++) _entries[i].Stop();
-    }
-
     private void Clear()
     {
         for (int i = 0; i < _entries.Count; i++)
