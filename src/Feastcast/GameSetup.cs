@@ -37,6 +37,7 @@ public static class GameSetup
         UI.Room.InsideRoomPopupPrefab.Register();
         Gameplay.Cooking.CookingKitchens.Register();
         UI.Result.CompleteScreenPrefab.Register();
+        UI.Dining.DinningScreenPrefab.Register();
     }
 
     private static Task<PendingAtlas>? _preparedAtlas;

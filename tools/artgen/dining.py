@@ -41,9 +41,33 @@ FOODS = {
     16: ("SpicyNoodle", CREAMY, 6, "top"), 17: ("Bingsu", None, 6, "top"),
 }
 
-# Where each drawing has food, on the 600 frame: left, top, right, bottom.
-BOUNDS = {"Burger": (70, 105, 530, 552), "IceCream": (178, 10, 422, 585), "SpicyNoodle": (46, 220, 554, 566),
-          "Bingsu": (86, 100, 514, 565)}
+# Where each drawing has food, on the 600 frame: left, top, right, bottom. A dish in a bowl or glass is eaten down
+# to the rim it sits in, and no further.
+BOUNDS = {"Burger": (70, 105, 530, 552), "IceCream": (178, 10, 422, 585), "SpicyNoodle": (46, 220, 554, 372),
+          "Bingsu": (86, 100, 514, 372)}
+
+
+def container(s, dish, outline_only=False):
+    """What a dish is served in (600 frame), in white: it stays on the table while the food goes. Returns False
+    for dishes eaten whole."""
+    if dish == "SpicyNoodle":
+        for a, b in (((380, 80), (250, 330)), ((440, 96), (280, 330))):
+            s.path("M%s L%s" % (pts(*a), pts(*b)), "none", "#FFFFFF", SW * 2.6)
+        front = "M50 300 Q50 540 300 540 Q550 540 550 300 Q550 372 300 372 Q50 372 50 300 Z"
+        s.path(front, "#FFFFFF", "#FFFFFF", SW)
+        s.path(rrect(220, 530, 160, 30, 12), "#FFFFFF", "#FFFFFF", SW)
+        return True
+    if dish == "Bingsu":
+        s.path("M200 520 H400 L380 560 H220 Z", "#FFFFFF", "#FFFFFF", SW)
+        s.path(rrect(270, 460, 60, 70, 8), "#FFFFFF", "#FFFFFF", SW)
+        s.path("M90 360 Q300 520 510 360 Z", "#FFFFFF", "#FFFFFF", SW)
+        return True
+    return False
+
+
+# the part of the frame outside the container, to keep bite edges off the bowl (even-odd with the frame)
+CONTAINER_SHAPE = {"SpicyNoodle": "M50 300 Q50 540 300 540 Q550 540 550 300 Q550 372 300 372 Q50 372 50 300 Z",
+                   "Bingsu": "M90 360 Q300 520 510 360 Z"}
 
 
 def recolour(table):
@@ -110,13 +134,35 @@ def edge_band(pos, bounds, direction, r, width):
     return region(pos, bounds, direction, r, 0) + " " + region(pos, bounds, direction, r, width)
 
 
-def clipped_white(dish, clip_d, evenodd=False):
+def clipped_white(dish, clip_d, evenodd=False, keep_container=False, off_container=False):
+    """The dish in white inside clip_d (600 frame): with keep_container the bowl or glass is added whole, with
+    off_container the clip stops at the bowl or glass."""
     s = Svg(SIZE, SIZE, white)
     rule = ' clip-rule="evenodd"' if evenodd else ""
     cid = s._id("c")
     s.defs.append('<clipPath id="%s"><path d="%s" transform="scale(%s)"%s/></clipPath>' % (cid, clip_d, num(K), rule))
     s.group(None, cid)
-    draw_food(s, dish, solid=True)
+    if off_container and dish in CONTAINER_SHAPE:
+        oid = s._id("c")
+        s.defs.append('<clipPath id="%s"><path d="M-40 -40 H640 V640 H-40 Z %s" transform="scale(%s)" clip-rule="evenodd"/>'
+                      '</clipPath>' % (oid, CONTAINER_SHAPE[dish], num(K)))
+        s.group(None, oid)
+        draw_food(s, dish, solid=True)
+        s.end()
+    else:
+        draw_food(s, dish, solid=True)
+    s.end()
+    if keep_container:
+        s.group("scale(%s)" % num(K))
+        container(s, dish)
+        s.end()
+    return s
+
+
+def container_only(dish):
+    s = Svg(SIZE, SIZE, white)
+    s.group("scale(%s)" % num(K))
+    container(s, dish)
     s.end()
     return s
 
@@ -180,16 +226,18 @@ def build():
         out["DinningFood/Sprites/Mask/%d" % i] = (s, MASK)
         b = BOUNDS[dish]
         r = {"Burger": 56, "IceCream": 28}.get(dish, 36)
+        held = dish in CONTAINER_SHAPE
         for n in range(1, bites + 1):
             if n == bites:
-                # the last bite leaves nothing
-                out["DinningFood/Sprites/Bite/%d_%d" % (i, n)] = (Svg(SIZE, SIZE), EMPTY)
+                # the last bite leaves nothing but what the food was served in
+                out["DinningFood/Sprites/Bite/%d_%d" % (i, n)] = (container_only(dish), MASK) if held else (Svg(SIZE, SIZE), EMPTY)
                 out["DinningFood/Sprites/BiteOutline/%d_%d" % (i, n)] = (Svg(SIZE, SIZE), EMPTY)
                 continue
             pos = bite_position(n, bites, b, direction)
-            out["DinningFood/Sprites/Bite/%d_%d" % (i, n)] = (clipped_white(dish, region(pos, b, direction, r, 0)), MASK)
+            out["DinningFood/Sprites/Bite/%d_%d" % (i, n)] = (
+                clipped_white(dish, region(pos, b, direction, r, 0), keep_container=held), MASK)
             out["DinningFood/Sprites/BiteOutline/%d_%d" % (i, n)] = (
-                clipped_white(dish, edge_band(pos, b, direction, r, 14), evenodd=True), MASK)
+                clipped_white(dish, edge_band(pos, b, direction, r, 14), evenodd=True, off_container=held), MASK)
     for dish in ("Burger", "SpicyNoodle", "Curry", "IceCream", "Bingsu"):
         out["MainFood/Dish/" + dish] = (main_dish_plate(dish), None)
     return out

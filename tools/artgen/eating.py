@@ -196,26 +196,42 @@ def tanghulu_stick(table):
     return s
 
 
+# the front of the noodle bowl, which stays on the table with the chopsticks while the noodles go
+BOWL_FRONT = "M50 300 Q50 540 300 540 Q550 540 550 300 Q550 372 300 372 Q50 372 50 300 Z"
+
+
 def band_piece(dish, table, band):
-    """The dish picture cut to one band."""
+    """The dish picture cut to one band (for the noodles, only the part above the bowl's front)."""
     axis, cuts = BANDS[dish]
     a, b = cuts[band], cuts[band + 1]
     s = dining_svg(table)
     clip = s.clip(rrect(0, a, 600, b - a, 0) if axis == "rows" else rrect(a, 0, b - a, 600, 0))
     s.group("scale(%s)" % num(K))
     s.group(None, clip)
-    DRAW[dish](s, SW)
+    if dish == "SpicyNoodle":
+        cid = s._id("c")
+        s.defs.append('<clipPath id="%s"><path d="M0 0 H600 V600 H0 Z %s" clip-rule="evenodd"/></clipPath>' % (cid, BOWL_FRONT))
+        s.group(None, cid)
+        DRAW[dish](s, SW)
+        s.end()
+    else:
+        DRAW[dish](s, SW)
     s.end()
     s.end()
     return s
 
 
 def crockery_base(dish, table):
-    """What stays once every piece is eaten: the bowl's front, or the plate."""
+    """What stays once every piece is eaten: the bowl's front with the chopsticks, or the plate."""
     s = dining_svg(table)
     s.group("scale(%s)" % num(K))
     if dish == "SpicyNoodle":
-        s.path("M50 300 Q50 540 300 540 Q550 540 550 300 Q550 372 300 372 Q50 372 50 300 Z", ("#FFFFFF", "#F1E8E2"), OUTLINE, SW)
+        # the empty bowl's inside, with the chopsticks resting in it
+        s.ellipse(300, 300, 250, 70, ("#F3E9E1", "#E2D3C8"), OUTLINE, SW)
+        for a, b in (((380, 80), (250, 330)), ((440, 96), (280, 330))):
+            s.path("M%s L%s" % (pts(*a), pts(*b)), "none", OUTLINE, SW * 2.6)
+            s.path("M%s L%s" % (pts(*a), pts(*b)), "none", "#F2C58C", SW * 1.3)
+        s.path(BOWL_FRONT, ("#FFFFFF", "#F1E8E2"), OUTLINE, SW)
         s.path(rrect(220, 530, 160, 30, 12), ("#F1E8E2", "#D9CCC4"), OUTLINE, SW * 0.8)
     else:
         s.ellipse(300, 380, 280, 150, ("#FFFFFF", "#EDE6E0"), OUTLINE, SW)

@@ -17,6 +17,7 @@ import outputs  # noqa: E402
 import backdrops  # noqa: E402
 import dayend  # noqa: E402
 import dining  # noqa: E402
+import diningshop  # noqa: E402
 import dressup  # noqa: E402
 import food  # noqa: E402
 import rooms  # noqa: E402
@@ -27,7 +28,7 @@ import eating  # noqa: E402  (the eating show's masks, cups and dish pieces)
 import noodle_bites  # noqa: E402  (the spicy noodle's masks, fitted to its bowl)
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content", "sprites"))
-FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons, scoops, dayend, noodle_bites)
+FAMILIES = (ui, backdrops, avatars, food, dressup, rooms, dining, spoons, scoops, dayend, noodle_bites, diningshop)
 
 
 def collect():

@@ -9,6 +9,7 @@ import xml.etree.ElementTree as ET
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 
+import dining  # noqa: E402
 import generate  # noqa: E402
 
 NS = "{http://www.w3.org/2000/svg}"
@@ -145,7 +146,7 @@ class GeneratedSprites(unittest.TestCase):
 
     def test_bite_masks_advance_across_the_food_on_its_canvas(self):
         # Bite n keeps the food on one side of a bitten edge; the edge must move steadily one way,
-        # every mask and edge must share the food picture's canvas, and the last bite leaves nothing.
+        # every mask and edge must share the food picture's canvas, and the last bite leaves nothing (or the bowl).
         for path in self.svgs:
             if not path.startswith("DinningFood/Sprites/Mask/"):
                 continue
@@ -163,7 +164,12 @@ class GeneratedSprites(unittest.TestCase):
                     self.assertIsNotNone(clip, "%s keeps part of the food" % p)
                     x, y = re.match(r"M(-?[\d.]+) (-?[\d.]+)", clip.get("d")).groups()
                     starts.append((float(x), float(y)))
-                self.assertNotIn("<path", self.svgs[bites[-1]], "the last bite leaves nothing")
+                if dining.FOODS[int(i)][0] in dining.CONTAINER_SHAPE:
+                    # food served in a bowl or a glass leaves only that
+                    self.assertNotIn("<clipPath", self.svgs[bites[-1]], "the last bite leaves no food")
+                    self.assertIn("<path", self.svgs[bites[-1]], "the bowl stays")
+                else:
+                    self.assertNotIn("<path", self.svgs[bites[-1]], "the last bite leaves nothing")
                 if len(starts) > 1:
                     moving = [k for k in (0, 1) if len(set(s[k] for s in starts)) > 1]
                     self.assertEqual(1, len(moving), "the edge moves along one axis")

@@ -103,7 +103,11 @@ public sealed partial class UIManager
         });
     }
 
-    public void SpawnDiningScreen() => Spawner?.SpawnDiningScreen(() => ShowUnlessLoading(dinningScr));
+    public void SpawnDiningScreen() => Spawner?.SpawnDiningScreen(() =>
+    {
+        // from the dining meal's replay button the stream's music gives way to the shop's
+        if (ShowUnlessLoading(dinningScr)) PlayBgmNextFrame();
+    });
 
     public void SpawnUnlockItemScreen() => Spawner?.SpawnUnlockItemScreen(() => { if (unlockItemScr.IsAlive()) unlockItemScr!.Show(); });
 

@@ -140,7 +140,8 @@ public sealed class DiningEatingTests : IDisposable
         Assert.True(screen.btnDone!.Interactable);
         Assert.All(screen.vfxs, p => Assert.False(p.Loop));
 
-        // the dining screen is not built yet: replay says so; done goes home with the player's own table
+        // without a dining screen to go back to, replay says so; done goes home with the player's own table
+        Engine.Assets.PrefabRegistry.Unregister("dinningScr");
         _show.Host.Tap(Engine.UI.CanvasExtensionsForTests.CentreOnScreen(screen.btnReplay!));
         _show.Host.RunSeconds(0.3f);
         Assert.Equal(UIManager.ComingSoonText, _show.UI.notiTxt!.Value);

@@ -287,12 +287,14 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void Buttons_whose_screens_are_not_built_say_coming_soon_and_stay_home()
     {
-        // the third play time: dining is open, its screen not yet (and the rating offer was answered before)
+        // the third play time: dining is open (and the rating offer was answered before); the dining screen is built
+        // now, and the guard stays for any screen that is not
         var home = StartHome(() =>
         {
             KeyValueStore.SetInt(CONFIG.KEY_NUMBER_CURRENT_PLAY_TIMES, 3);
             KeyValueStore.SetInt(CONFIG.KEY_HAS_SHOW_RATE_POPUP, 1);
         }, secondRun: true);
+        Engine.Assets.PrefabRegistry.Unregister("dinningScr");
         var noti = UIManager.Instance!.notiTxt!;
         var card = noti.Transform.Parent!.SceneObject.GetComponentInChildren<Feastcast.UI.Kit.TextBacking>()!.card!;
         Assert.Equal(0f, card.Color.A);   // nothing behind an empty notification line

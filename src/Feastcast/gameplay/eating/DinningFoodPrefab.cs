@@ -16,13 +16,17 @@ namespace Feastcast.Gameplay.Eating;
 public static class DinningFoodPrefab
 {
     public const float Scale = 0.62f;
-    public static readonly Vector2 HandPos = new(0f, 1.8f);
+    /// <summary>The food's middle above the plate's: the food pictures share one canvas, and this stands them on the plate.</summary>
+    public static readonly Vector3 FoodOnPlate = new(0f, 1.55f, 0f);
+    /// <summary>Where a lifted portion pops up: a little above the food on the table.</summary>
+    public static readonly Vector2 HandPos = new(0f, 3.35f);
     private const string Pieces = "DinningFood/Sprites/Piece/";
     private const string Bases = "DinningFood/Sprites/Base/";
     private const string Drinks = "DinningFood/Sprites/Drink/";
     public const string CoverSprite = "DinningFood/Sprites/Claim/Cover";
     public const string ClaimButtonSprite = "DinningFood/Sprites/Claim/Button";
-    private static readonly Vector3 CoverPos = new(0f, 0.9f, 0f), ClaimButtonPos = new(1.3f, -0.6f, 0f);
+    // the cloche stands on the plate over the food; its button sits at its lower right
+    private static readonly Vector3 CoverPos = new(0f, 1.35f, 0f), ClaimButtonPos = new(1.3f, -0.1f, 0f);
     // the drink fill is a small tile stretched over the cup's inside, standing on its bottom
     private static readonly Vector3 DrinkPos = new(0f, -1.83f, 0f);
     private static readonly Vector3 DrinkStretch = new(1.69f, 1.03f, 1f);
@@ -52,6 +56,7 @@ public static class DinningFoodPrefab
         FoodParts.Drawn("Plate", root.Transform, infos.dishSprite, t);
 
         var table = View(infos, root.Transform, "Food", t, hand: false);
+        table.Food.Transform.LocalPosition = FoodOnPlate;
         dish.foodSpRen = table.Food;
         dish.foodMask = table.Left;
         dish.foodOutlineSpRen = table.Edge;

@@ -47,6 +47,8 @@ public static class HackDayPanelPrefab
         visibility.parts.Add(coins.SceneObject);
         visibility.parts.Add(result.SceneObject);
 
+        Dining.InputDinningFoodToService.Build();
+
         hack.refreshMoney = () =>
         {
             var counters = new List<MoneyUIController>();
@@ -63,16 +65,21 @@ public static class HackDayPanelPrefab
     }
 
     /// <summary>A text field of the panel, its hint shown while empty.</summary>
-    private static void Field(Transform panel, string hintText, Action<string> onChanged)
+    private static void Field(Transform panel, string hintText, Action<string> onChanged) =>
+        Field(panel, hintText, new Vector2(230, 70), new Vector2(-80, 0), 9).OnValueChanged.AddListener(v => onChanged(v));
+
+    /// <summary>A developer text field of <paramref name="size"/> at <paramref name="pos"/>, its hint shown while empty.</summary>
+    internal static TextField Field(Transform panel, string hintText, Vector2 size, Vector2 pos, int limit)
     {
-        var fieldImage = UiKit.Image(panel, "Field", "UI/Panel/Cream", new Vector2(230, 70), new Vector2(-80, 0), sliced: true);
-        var text = UiKit.Label(fieldImage.Transform, "Text", "", 36, new Vector2(210, 60), Vector2.Zero, UiKit.Ink, bold: false, TextAnchor.MiddleLeft);
-        var hint = UiKit.Label(fieldImage.Transform, "Hint", hintText, 32, new Vector2(210, 60), Vector2.Zero, new Color(0.35f, 0.23f, 0.19f, 0.45f), bold: false, TextAnchor.MiddleLeft);
+        var fieldImage = UiKit.Image(panel, "Field", "UI/Panel/Cream", size, pos, sliced: true);
+        var line = size - new Vector2(20, 10);
+        var text = UiKit.Label(fieldImage.Transform, "Text", "", 36, line, Vector2.Zero, UiKit.Ink, bold: false, TextAnchor.MiddleLeft);
+        var hint = UiKit.Label(fieldImage.Transform, "Hint", hintText, 32, line, Vector2.Zero, new Color(0.35f, 0.23f, 0.19f, 0.45f), bold: false, TextAnchor.MiddleLeft);
         var field = fieldImage.SceneObject.AddComponent<TextField>();
         field.TargetGraphic = fieldImage;
         field.TextTarget = text;
         field.Placeholder = hint;
-        field.CharacterLimit = 9;
-        field.OnValueChanged.AddListener(v => onChanged(v));
+        field.CharacterLimit = limit;
+        return field;
     }
 }
