@@ -113,36 +113,40 @@ public static class OptionPanel
             if (arrow == null || !arrow.SceneObject.ActiveSelf) throw new BotFault("the " + kitchen.Dish + " list cannot be paged to " + item.Name);
             yield return bot.TapUntil(arrow, () => kitchen.cover != null && kitchen.cover.ActiveSelf || InView(kitchen, item), "the " + kitchen.Dish + " list's " + arrow.Name + " arrow");
             yield return bot.Until(() => IsReady(kitchen), 3f, "the " + kitchen.Dish + " list to stop paging");
+            bot.Note(kitchen.Dish + " list paged " + (arrow == kitchen.ForwardArrow ? "on" : "back"));
         }
         if (!InView(kitchen, item)) throw new BotFault("paging the " + kitchen.Dish + " list never showed " + item.Name);
     }
 
-    private static UIRect? Viewport(BaseGamePlay kitchen) => kitchen.myScrollRect?.Viewport;
+    /// <summary>The list's view and the item's rect in canvas units, or null when the kitchen has no list view.</summary>
+    private static (Rect View, Rect Item)? Rects(BaseGamePlay kitchen, BaseGameplayOptionItem item)
+    {
+        if (kitchen.myScrollRect?.Viewport is not { } view || item.Transform is not UIRect rect) return null;
+        return (CanvasRect(view), CanvasRect(rect));
+    }
+
+    private static Rect CanvasRect(UIRect r)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        r.GetWorldCorners(c);
+        return Rect.FromMinMax(Vector2.Min(c[0], c[2]), Vector2.Max(c[0], c[2]));
+    }
 
     /// <summary>The item's rect lies inside the list's view (so a tap on it is not masked away).</summary>
     public static bool InView(BaseGamePlay kitchen, BaseGameplayOptionItem item)
     {
-        if (Viewport(kitchen) is not { } view || item.Transform is not UIRect rect) return true;
-        Span<Vector2> v = stackalloc Vector2[4];
-        Span<Vector2> r = stackalloc Vector2[4];
-        view.GetWorldCorners(v);
-        rect.GetWorldCorners(r);
+        if (Rects(kitchen, item) is not { } rects) return true;
+        var (view, rect) = rects;
         const float slack = 1f;
-        return r[0].X >= MathF.Min(v[0].X, v[2].X) - slack && r[2].X <= MathF.Max(v[0].X, v[2].X) + slack
-            && MathF.Min(r[0].Y, r[2].Y) >= MathF.Min(v[0].Y, v[2].Y) - slack && MathF.Max(r[0].Y, r[2].Y) <= MathF.Max(v[0].Y, v[2].Y) + slack;
+        return rect.XMin >= view.XMin - slack && rect.XMax <= view.XMax + slack && rect.YMin >= view.YMin - slack && rect.YMax <= view.YMax + slack;
     }
 
     /// <summary>The item lies past the end of the view (further along the list), so the forward arrow brings it.</summary>
     private static bool Beyond(BaseGamePlay kitchen, BaseGameplayOptionItem item)
     {
-        if (Viewport(kitchen) is not { } view || item.Transform is not UIRect rect) return true;
-        Span<Vector2> v = stackalloc Vector2[4];
-        Span<Vector2> r = stackalloc Vector2[4];
-        view.GetWorldCorners(v);
-        rect.GetWorldCorners(r);
-        var viewMid = (v[0] + v[2]) * 0.5f;
-        var itemMid = (r[0] + r[2]) * 0.5f;
+        if (Rects(kitchen, item) is not { } rects) return true;
+        var (view, rect) = rects;
         // a vertical list runs downwards, a horizontal one to the right
-        return kitchen.VerticalList ? itemMid.Y < viewMid.Y : itemMid.X > viewMid.X;
+        return kitchen.VerticalList ? rect.Center.Y < view.Center.Y : rect.Center.X > view.Center.X;
     }
 }

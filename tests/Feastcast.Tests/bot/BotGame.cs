@@ -17,13 +17,12 @@ public sealed class BotGame : IDisposable
 {
     public readonly HeadlessHost Host = new();
     public readonly MemoryLogSink Log = new();
-    public readonly string Data = Path.Combine(Path.GetTempPath(), "fc-bot-" + Guid.NewGuid().ToString("N"));
     public readonly ListedStore Store = new();
+    // nothing in it: no consent answered, no remote settings, no photos
+    private readonly Photo.TempDataFolder _data = new();
 
     public BotGame(int gameSeed)
     {
-        Directory.CreateDirectory(Data);
-        Engine.Platform.DataFolder.SetOverride(Data);
         ConsoleLogSink.Enabled = false;
         Engine.Core.Log.AddSink(Log);
         KeyValueStore.Backend = Store;
@@ -42,7 +41,7 @@ public sealed class BotGame : IDisposable
         return bot.Report;
     }
 
-    public string PhotoFolder => Path.Combine(Data, global::Feastcast.UI.Photo.PhotoArchive.FolderName);
+    public string PhotoFolder => _data.Thumbnails;
 
     public List<string> Errors() => Log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
 
@@ -53,8 +52,7 @@ public sealed class BotGame : IDisposable
         Connectivity.Current = null!;
         GameRandom.Unseed();
         Host.Dispose();
-        Engine.Platform.DataFolder.SetOverride(null);
-        try { Directory.Delete(Data, true); } catch (IOException) { }
+        _data.Dispose();
     }
 }
 
