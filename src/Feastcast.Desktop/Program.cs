@@ -28,6 +28,7 @@ public static class Program
         // the pictures and sounds are prepared while the window opens
         GameSetup.PrepareContentInBackground();
         using var host = new DesktopHost(options, runtime => GameEntry.Install(runtime, gameOptions));
+        if (options.Autoplay) host.Pilot = Feastcast.Bot.Autoplay.Start(options.Seed);
         // a polite termination (logout, service stop, kill) quits like closing the window: every quit step runs and the store is saved
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
         {

@@ -18,6 +18,9 @@ public static class GameEntry
         public bool Offline { get; set; }
         /// <summary>Open the real platform (store on disk, audio, log file, network watch); tests leave it off.</summary>
         public bool Platform { get; set; }
+        /// <summary>Start the service facade (remote settings, consent, sponsor breaks) with the main scene, as the
+        /// platform does, without the rest of the platform (the headless bot plays a fresh start this way).</summary>
+        public bool Services { get; set; }
     }
 
     public static void Install(Runtime runtime, Options options)

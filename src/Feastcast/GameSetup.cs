@@ -13,11 +13,6 @@ namespace Feastcast;
 /// <summary>The engine services and hooks the game needs before its scenes are built.</summary>
 public static class GameSetup
 {
-    private sealed class ReachabilityConnectivity : IConnectivity
-    {
-        public bool IsReachable => Reachability.IsReachable;
-    }
-
     /// <summary>Every spawnable screen, popup and rig, by the key its asset reference names.</summary>
     public static void RegisterPrefabs()
     {
@@ -71,7 +66,7 @@ public static class GameSetup
         if (platform)
         {
             EngineServices.Install(runtime, new EngineServices.Options { Offline = options.Offline });
-            Connectivity.Current = new ReachabilityConnectivity();
+            Connectivity.Current = new FrameSampledReachability();
         }
         SoundPatchLoader.Register();
         SpriteLoader.Register();
@@ -87,6 +82,6 @@ public static class GameSetup
         DataBaseManager.RemoteBoolReader = ZT_Data.GetBoolData;
         SystemCheck.WifiSettingsOpener = Sound.NativeUtils.GoToWifiSetting;
         RegisterPrefabs();
-        MainSceneLayout.Install(withServices: platform);
+        MainSceneLayout.Install(withServices: platform || options.Services);
     }
 }

@@ -15,6 +15,8 @@ public sealed class HostOptions
     public string? ScreenshotFile { get; set; }
     public float? ExitAfterSeconds { get; set; }
     public bool Dev { get; set; }
+    /// <summary>The built-in player plays in the window until the player's own input (--autoplay).</summary>
+    public bool Autoplay { get; set; }
     public bool Help { get; set; }
     /// <summary>Every log line on the terminal too, not only warnings and errors once each (--verbose).</summary>
     public bool Verbose { get; set; }
@@ -39,6 +41,7 @@ public static class CommandLine
         "  --screenshot-after SECONDS FILE   save a PNG of the screen after SECONDS\n" +
         "  --exit-after SECONDS              quit after SECONDS\n" +
         "  --dev                             show the developer panel\n" +
+        "  --autoplay                        the built-in player plays (demos, soak runs); any mouse button or key stops it\n" +
         "  --verbose                         every log line on the terminal too (not only warnings and errors, once each)\n" +
         "  -h, --help                        show this help\n";
 
@@ -74,6 +77,7 @@ public static class CommandLine
                 case "--fullscreen": options.FullScreen = true; break;
                 case "--offline": options.Offline = true; break;
                 case "--dev": options.Dev = true; break;
+                case "--autoplay": options.Autoplay = true; break;
                 case "--verbose": options.Verbose = true; break;
                 case "--help": options.Help = true; break;
                 case "--seed":

@@ -129,9 +129,10 @@ public sealed class DesktopHost : Game
         if (_frameRateVersion != FrameRate.Version) { ApplyFrameRate(); _graphics.ApplyChanges(); }
         HandleKeys();
         KeepWindowPlaced();
+        // a slow frame may update twice without drawing; each update still gets its end of frame, and what waits for it
+        // to read a camera's picture (the post photo) finds that picture drawn, as after a drawn frame
+        if (_awaitingEndFrame) { RenderTextureCameras(); Runtime.EndFrame(); }
         FeedPointer();
-        // a slow frame may update twice without drawing; each update still gets its end of frame
-        if (_awaitingEndFrame) Runtime.EndFrame();
         Runtime.Update(gameTime.ElapsedGameTime.TotalSeconds);
         _awaitingEndFrame = true;
         if (_exitRequested) { _exitRequested = false; Exit(); }
@@ -202,10 +203,26 @@ public sealed class DesktopHost : Game
         if (Window.Position != target) Window.Position = target;
     }
 
+    private static void RenderTextureCameras()
+    {
+        var cameras = Camera.Active;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsActiveAndEnabled && cameras[i].TargetTexture != null) cameras[i].RenderNow();
+    }
+
+    /// <summary>Plays in the player's place (--autoplay) until the player presses a mouse button or a key, or touches.</summary>
+    public IPointerPilot? Pilot { get; set; }
+
     private void FeedPointer()
     {
         var sink = Runtime.GetSystem<IPointerSink>();
         if (sink == null) return;
+        if (Pilot is { } pilot)
+        {
+            if (PlayerInput() is { } how) { Pilot = null; pilot.TakenOver(how); }
+            else if (pilot.Next(out var at, out bool held)) { sink.Feed(at, held); return; }
+            else Pilot = null;
+        }
         System.Numerics.Vector2 window;
         bool down;
         var touches = TouchPanel.GetState();
@@ -221,6 +238,18 @@ public sealed class DesktopHost : Game
             down = m.LeftButton == ButtonState.Pressed && IsActive;
         }
         sink.Feed(WindowToScreen(window, _area, Screen.Width, Screen.Height), down);
+    }
+
+    /// <summary>What the player did of their own this frame (a button, a key, a touch), or null.</summary>
+    private string? PlayerInput()
+    {
+        if (TouchPanel.GetState().Count > 0) return "a touch";
+        if (IsActive)
+        {
+            var m = Mouse.GetState(Window);
+            if (m.LeftButton == ButtonState.Pressed || m.RightButton == ButtonState.Pressed || m.MiddleButton == ButtonState.Pressed) return "a mouse button";
+        }
+        return _keys.GetPressedKeyCount() > 0 ? "a key" : null;
     }
 
     /// <summary>Window pixel to the game's screen pixel through the letterbox.</summary>

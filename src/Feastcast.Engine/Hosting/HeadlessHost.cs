@@ -86,6 +86,25 @@ public class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Lets <paramref name="pilot"/> hold the pointer, frame after frame, until it stops or <paramref name="maxFrames"/>
+    /// frames have run; returns the frames run. It is asked where it stands after each frame has ended, as in a window.
+    /// </summary>
+    public int Fly(IPointerPilot pilot, int maxFrames)
+    {
+        int frames = 0;
+        while (frames < maxFrames)
+        {
+            Runtime.MakeCurrent();
+            if (!pilot.Next(out var at, out var down)) break;
+            _pointer = at;
+            _down = down;
+            Step();
+            frames++;
+        }
+        return frames;
+    }
+
     public void TapDesign(Vector2 design) => Tap(DesignToScreen(design));
     public void DragDesign(Vector2 from, Vector2 to, int frames = 10) => Drag(DesignToScreen(from), DesignToScreen(to), frames);
     public void PressDesign(Vector2 design) => Press(DesignToScreen(design));

@@ -1,3 +1,5 @@
+using Feastcast.Engine.Core;
+
 namespace Feastcast.Core;
 
 /// <summary>Whether the device can reach the network.</summary>
@@ -9,7 +11,7 @@ public interface IConnectivity
 /// <summary>The connectivity source the game reads: the platform's reachability watch unless replaced (tests).</summary>
 public static class Connectivity
 {
-    private static readonly IConnectivity PlatformSource = new PlatformReachability();
+    private static readonly IConnectivity PlatformSource = new FrameSampledReachability();
     private static IConnectivity _current = PlatformSource;
 
     public static IConnectivity Current
@@ -19,11 +21,39 @@ public static class Connectivity
     }
 
     public static bool IsReachable => _current.IsReachable;
+}
 
-    /// <summary>The operating system's view, polled in the background by the engine.</summary>
-    private sealed class PlatformReachability : IConnectivity
+/// <summary>
+/// The operating system's view of the network, asked on the game thread at fixed frames (the first read, then every
+/// <see cref="SampleFrames"/> frames) and held in between. The engine's own watch polls on a timer thread, so its answer
+/// could change at any frame; sampled here, a change of network reaches the game at a frame a replay can name.
+/// </summary>
+public sealed class FrameSampledReachability : IConnectivity
+{
+    /// <summary>Two seconds at 60 frames a second, as often as the engine's watch polls.</summary>
+    public const int SampleFrames = 120;
+
+    private Runtime? _runtime;
+    private int _nextSample = int.MinValue;
+    private bool _reachable;
+
+    public bool IsReachable
     {
-        public bool IsReachable => Engine.Platform.Reachability.IsReachable;
+        get
+        {
+            var runtime = Runtime.Current;
+            // outside a running frame (start-up, tools) there is no frame to keep to: the watch's answer as it is
+            if (runtime == null) return Engine.Platform.Reachability.IsReachable;
+            int frame = runtime.Clock.FrameCount;
+            if (!ReferenceEquals(runtime, _runtime) || frame >= _nextSample)
+            {
+                _runtime = runtime;
+                Engine.Platform.Reachability.PollNow();
+                _reachable = Engine.Platform.Reachability.IsReachable;
+                _nextSample = frame - frame % SampleFrames + SampleFrames;
+            }
+            return _reachable;
+        }
     }
 }
 

@@ -134,7 +134,8 @@ public sealed partial class DataBaseManager
             return;
         }
         SpawnGpFoodOnTable();
-        ui?.StartDelayAction(PhotoDelay, () => UIManager.Instance?.SaveToArchives(_ => Log.Error("Screen Shot Completed")));
+        // the photo is archived (or its fallback is): a success, logged as one
+        ui?.StartDelayAction(PhotoDelay, () => UIManager.Instance?.SaveToArchives(_ => Log.Info("Screen Shot Completed")));
     }
 
     private void SpawnGpFoodOnTable()

@@ -11,6 +11,7 @@ public class CommandLineTests
         { new[] { "--window", "720x1280" }, o => o.Window == (720, 1280) },
         { new[] { "--window", "540X960" }, o => o.Window == (540, 960) },
         { new[] { "--fullscreen", "--offline", "--dev" }, o => o.FullScreen && o.Offline && o.Dev },
+        { new[] { "--autoplay", "--seed", "3" }, o => o.Autoplay && o.Seed == 3 && !o.Dev },
         { new[] { "--seed", "-42" }, o => o.Seed == -42 },
         { new[] { "--screenshot-after", "2.5", "shot.png" }, o => o.ScreenshotAfterSeconds == 2.5f && o.ScreenshotFile == "shot.png" },
         { new[] { "--exit-after", "0" }, o => o.ExitAfterSeconds == 0f },

@@ -6,7 +6,8 @@ namespace Feastcast.Sdk.Services;
 
 /// <summary>
 /// Remote settings from an http(s) address with a short timeout, or from a JSON file in the data folder
-/// (a flat object of key → value). Fetching runs off the game thread; the callback comes back on it.
+/// (a flat object of key → value). Fetching runs off the game thread; the callback comes back on it at a frame fixed
+/// when the fetch starts, so the start-up that follows plays the same frames in every run.
 /// Fetched values become visible after <see cref="Activate"/>.
 /// </summary>
 public sealed class LocalRemoteConfigService
@@ -42,21 +43,43 @@ public sealed class LocalRemoteConfigService
             return;
         }
 
-        Task.Run(async () =>
+        // the answer reaches the game at a frame fixed now: two frames on for a file, when the time allowed is up for an address
+        int frames = file != null ? FileHandOffFrames : FramesFor(timeout);
+        MainThread.HandOff(() => Read(file, url, timeout), frames, result =>
         {
-            try
+            if (result.Values != null)
             {
-                string json = file != null
-                    ? (File.Exists(file) ? await File.ReadAllTextAsync(file).ConfigureAwait(false) : throw new FileNotFoundException("no remote settings file", file))
-                    : await _download(url, timeout).ConfigureAwait(false);
-                var values = Parse(json);
-                MainThread.Post(() => { _fetched = values; done(true); });
+                _fetched = result.Values;
+                done(true);
+                return;
             }
-            catch (Exception ex)
-            {
-                MainThread.Post(() => { Log.Info("remote settings fetch failed (" + Source + "): " + ex.Message); done(false); });
-            }
+            Log.Info("remote settings fetch failed (" + Source + "): " + result.Error);
+            done(false);
         });
+    }
+
+    /// <summary>Frames after which a fetch from the remote-settings file is handed to the game.</summary>
+    public const int FileHandOffFrames = 2;
+
+    /// <summary>Frames in which a fetch from an address is handed to the game: the time it is allowed, at 60 frames a second.</summary>
+    public static int FramesFor(TimeSpan timeout) => Math.Max(FileHandOffFrames, (int)Math.Ceiling(timeout.TotalSeconds * 60.0));
+
+    private readonly record struct FetchResult(Dictionary<string, string>? Values, string? Error);
+
+    // on a worker thread: every failure becomes part of the answer
+    private FetchResult Read(string? file, string url, TimeSpan timeout)
+    {
+        try
+        {
+            string json = file != null
+                ? (File.Exists(file) ? File.ReadAllText(file) : throw new FileNotFoundException("no remote settings file", file))
+                : _download(url, timeout).GetAwaiter().GetResult();
+            return new FetchResult(Parse(json), null);
+        }
+        catch (Exception ex)
+        {
+            return new FetchResult(null, ex.Message);
+        }
     }
 
     /// <summary>Makes the last fetched values the active ones.</summary>
