@@ -28,6 +28,17 @@ public static class CookingContent
             foreach (var s in steps) fields.Add((s, field));
             return this;
         }
+
+        /// <summary>Content steps whose animations the dish waits for before it moves on: the whole list
+        /// (<c>anim</c> null) or one entry of it.</summary>
+        public readonly List<(int step, int? anim)> waits = new();
+
+        /// <summary>The dish waits at content step <paramref name="step"/> until its animations (or entry <paramref name="anim"/>) end.</summary>
+        public Needs Waits(int step, int? anim = null)
+        {
+            waits.Add((step, anim));
+            return this;
+        }
     }
 
     /// <summary>Checks the dish's content file; throws <see cref="ContentException"/> naming the file and the field.</summary>
@@ -44,6 +55,7 @@ public static class CookingContent
                 ?? throw new ContentException(Resources.FullPath(SkeletonDataLoader.Folder + "/" + CookingRigPrefab.SkeletonName) + ".json",
                     "is missing (the cooking rig the " + dish + " plays on)");
         }
+        foreach (var (s, anim) in needs.waits) CheckWait(dish, file, data, rig, s, anim);
         foreach (var (s, field) in needs.fields)
         {
             if (s >= data.steps.Length) throw new ContentException(file, $"steps[{s}] is missing (the {dish} reads its {field}s)");
@@ -72,6 +84,33 @@ public static class CookingContent
             }
         }
     }
+
+    /// <summary>
+    /// A step that waits for its animations moves on only when one of them ends: a list of nothing but loops, or of
+    /// names the rig cannot play (a missing prefix turns a name into the empty one), would leave the player there.
+    /// An empty list is fine: it ends at once.
+    /// </summary>
+    private static void CheckWait(GameplayName dish, string file, GameplayDataSO data, SkeletonData? rig, int s, int? anim)
+    {
+        var where = anim is int i ? $"steps[{s}].anims[{i}]" : $"steps[{s}].anims";
+        if (s >= data.steps.Length) throw new ContentException(file, $"steps[{s}] is missing (the {dish} waits for its animations there)");
+        var anims = data.steps[s].anims;
+        if (anim is int a)
+        {
+            if (a >= anims.Length) throw new ContentException(file, $"{where} is missing (the {dish} waits for it before it moves on)");
+            if (!EndsOnRig(anims[a], rig))
+                throw new ContentException(file, $"{where} '{anims[a].name}' must be an animation that ends and plays on the rig: the {dish} waits for it before it moves on");
+            return;
+        }
+        if (anims.Length == 0) return;
+        foreach (var entry in anims)
+            if (EndsOnRig(entry, rig)) return;
+        throw new ContentException(file, $"{where} has no animation that ends and plays on the rig: the {dish} waits for one of them to end before it moves on");
+    }
+
+    private static bool EndsOnRig(SkeletonAnimData entry, SkeletonData? rig) =>
+        entry != null && !entry.isLoop && !string.IsNullOrEmpty(entry.name)
+        && (rig == null || rig.FindAnimation(Extensions.StandardizedSkinAndAnim(entry.name)) != null);
 
     private static string Field(GameplayOptionData o, string field) => field switch
     {

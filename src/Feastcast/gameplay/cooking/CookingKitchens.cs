@@ -1,5 +1,7 @@
 using Feastcast.Data;
 using Feastcast.Gameplay.Cooking.Burger;
+using Feastcast.Gameplay.Cooking.Curry;
+using Feastcast.Gameplay.Cooking.IceCream;
 using Feastcast.Gameplay.Cooking.Tanghulu;
 
 namespace Feastcast.Gameplay.Cooking;
@@ -17,9 +19,12 @@ public static class CookingKitchens
         GameContent.LoadAll();
         GameScreenPrefab.Register();
         TanghuluRigParts.Register();
+        CurryRigParts.Register();
         CookingRig.Register();
         Kitchen(GameplayName.Tanghulu, new CookingContent.Needs { rig = true }.Require("thumbnail", 0).Require("image", 0, 4), TanghuluPrefab.Register);
         Kitchen(GameplayName.Burger, new CookingContent.Needs { rig = true }.Require("image", 0, 1, 3, 4).Require("skin", 2), BurgerPrefab.Register);
+        Kitchen(GameplayName.Curry, CurryPrefab.Needs, CurryPrefab.Register);
+        Kitchen(GameplayName.IceCream, IceCreamPrefab.Needs, IceCreamPrefab.Register);
     }
 
     private static void Kitchen(GameplayName dish, CookingContent.Needs needs, Action register)

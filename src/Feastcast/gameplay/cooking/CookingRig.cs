@@ -33,6 +33,8 @@ public static class CookingRig
         lock (Parts) parts = Parts.ToArray();
         foreach (var (index, build) in parts)
         {
+            // a dish's part keeps its own index whichever dishes are built: free places before it hold empty objects
+            while (rig.Transform.ChildCount < index) new SceneObject("Free" + rig.Transform.ChildCount, rig.Transform);
             var part = build(rig.Transform);
             if (part.Transform.SiblingIndex != index)
                 throw new InvalidOperationException($"the cooking rig's part '{part.Name}' must be its child {index} but is child {part.Transform.SiblingIndex}");

@@ -55,8 +55,14 @@ public sealed class SkeletonAnimController : Component
         set { Unhook(); _skeletonAnimation = value; Hook(); }
     }
 
-    public Skeleton? Skeleton { get { Hook(); return _skeletonAnimation?.Skeleton; } }
-    public AnimationState? State { get { Hook(); return _skeletonAnimation?.AnimationState; } }
+    // a rig is told what to play before it is switched on (a dish's first step): its skeleton is built on first use
+    public Skeleton? Skeleton { get { Build(); Hook(); return _skeletonAnimation?.Skeleton; } }
+    public AnimationState? State { get { Build(); Hook(); return _skeletonAnimation?.AnimationState; } }
+
+    private void Build()
+    {
+        if (_skeletonAnimation.IsAlive() && _skeletonAnimation!.Skeleton == null) _skeletonAnimation.Initialize();
+    }
     /// <summary>The skin built from <see cref="combinedSkins"/>, named "Character".</summary>
     public Skin? CombinedSkin => _combinedSkin;
     public bool HasPendingCompletion => spineCompletedAct != null;
