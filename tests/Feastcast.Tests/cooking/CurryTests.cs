@@ -14,6 +14,7 @@ using Feastcast.Gameplay.Cooking.Curry;
 using Feastcast.Gameplay.Eating;
 using Feastcast.Tests.Core;
 using Feastcast.UI.Anim;
+using Feastcast.UI.Photo;
 
 namespace Feastcast.Tests.Cooking;
 
@@ -58,6 +59,7 @@ public sealed class CurryTests : IDisposable
         DishRun.Choose(_k, c, 1, limit: 5f);
         Assert.Contains("Curry/Green", Rig.combinedSkins);
         DishRun.Choose(_k, c, 2);
+        Assert.Equal(PhotoLayers.Result, Rig.SceneObject.Layer);   // the photo takes the rig's plate and curry
 
         Assert.Same(data.steps[2].options[2].image, c.topping!.Sprite);
         Assert.Equal(Vector3.One, c.topping.Transform.LocalScale);
@@ -218,5 +220,38 @@ public sealed class CurryContentTests : IDisposable
         Assert.Contains("Curry.json", ex.Message);
         Assert.Contains(message, ex.Message);
         Assert.Contains("the Curry waits", ex.Message);
+    }
+}
+
+/// <summary>The curry's picture through the offscreen GPU: the plate with its curry and topping, nothing of the pot.</summary>
+public sealed class CurryPictureTests
+{
+    [Fact]
+    public void The_picture_is_the_topped_plate_alone_shaped_as_its_bite_masks_were_drawn()
+    {
+        using var k = new KitchenHost(270, 480, gpu: true);
+        var c = Assert.IsType<CurryController>(DishRun.Cook(k, GameplayName.Curry));
+        var rig = KitchenHost.Ui.anim!;
+        k.TapAt(KitchenHost.WorldToScreen(rig.Transform.Position2 + new Vector2(2.4f, -1.9f)));
+        k.RunUntil(() => c.step == 2, 5f, "the curry list");
+        DishRun.Choose(k, c, 3);
+        DishRun.Choose(k, c, 1);
+        k.RunUntil(() => KitchenHost.Ui.exportTex != null, 3f, "the picture");
+        var tex = KitchenHost.Ui.exportTex!;
+        var px = tex.Pixels!;
+        var (centre, half) = c.CaptureView!.Value;
+        int Alpha(Vector2 world)
+        {
+            int x = (int)((world.X - centre.X + half) / (2 * half) * 1024), y = (int)((centre.Y + half - world.Y) / (2 * half) * 1024);
+            return px[(y * 1024 + x) * 4 + 3];
+        }
+        var plate = rig.Transform.GetChild(CurryController.KITCHEN_CHILD).GetChild(CurryController.PLATE_CHILD).Position2;
+        Assert.Equal(255, Alpha(plate));
+        Assert.Equal(255, Alpha(c.topping!.Transform.Position2));
+        Assert.Equal(0, Alpha(plate + new Vector2(2.45f, 2.6f)));      // where the pot stood: it has gone
+        Assert.Equal(0, Alpha(plate + new Vector2(-2.6f, 1.6f)));      // the spice jars are not part of the dish
+        // the masks are stretched over the food's bounds: they fit when the food has the shape they were drawn for
+        var bounds = DishFrame.FoodBounds(FinishedDishPicture.Of(GameplayName.Curry)!);
+        Assert.InRange(bounds.Width / bounds.Height, 1.6f, 2.6f);
     }
 }

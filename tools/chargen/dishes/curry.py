@@ -10,6 +10,7 @@ import math
 
 from anims import Anim, osc
 from geom import OW, OUTLINE, Part, box, darken, lighten, pts
+from food import dome
 from svg import blob, rrect
 
 from dishes import Prop
@@ -104,11 +105,10 @@ def plate(s):
 
 def rice(s):
     x, y = RICE
-    s.path("M%s C%s %s %s C%s %s %s Q%s %s Z" % (pts(x - 124, y + 30), pts(x - 140, y - 22), pts(x - 88, y - 80), pts(x - 10, y - 80),
-                                               pts(x + 72, y - 82), pts(x + 134, y - 36), pts(x + 122, y + 30), pts(x, y + 58),
-                                               pts(x - 124, y + 30)), ("#FFFFFF", "#EFE8E0"), OUTLINE, OW)
+    # a mound of rice, bumpy with grains along its outline, standing on the plate
+    s.path(dome(x, y + 32, 128, 108, 9, 0.05), ("#FFFFFF", "#EFE8E0"), OUTLINE, OW)
     for dx, dy, a in ((-70, -6, 20), (-34, -44, -10), (12, -24, 35), (54, -40, -25), (-58, 26, -30), (-8, 10, 15),
-                      (44, 8, 50), (84, -4, -5), (-92, 8, 60), (14, 40, -40), (-20, -62, 5), (30, -64, -30)):
+                      (44, 8, 50), (84, -4, -5), (-92, 8, 60), (14, 22, -40), (-20, -62, 5), (30, -64, -30)):
         s.ellipse(x + dx, y + dy, 10, 6, "#FFFFFF", "#D9CFC6", 2, extra='transform="rotate(%d %s %s)"' % (a, x + dx, y + dy))
     s.shine(x - 60, y - 46, 26, 10, rot=-30, opacity=0.8)
 
@@ -261,7 +261,7 @@ def ladle_out(s):
 def parts():
     p = {
         "plate": Part(ROOT + "Plate", plate, box(PLATE[0], PLATE[1] + 12, PLATE_RX + 6, PLATE_RY + 6)),
-        "rice": Part(ROOT + "Rice", rice, box(RICE[0], RICE[1] - 11, 140, 76)),
+        "rice": Part(ROOT + "Rice", rice, box(RICE[0], RICE[1] - 26, 140, 66)),
         "pot_back": Part(ROOT + "PotBack", pot_back, box(POT_X, RIM_Y, POT_W + 6, 34)),
         "pot_front": Part(ROOT + "PotFront", pot_front, box(POT_X, (RIM_Y + POT_BOT) / 2 + 4, POT_W + 52, (POT_BOT - RIM_Y) / 2 + 10)),
         "lid": Part(ROOT + "Lid", lid, box(POT_X, RIM_Y - 40, POT_W + 18, 58)),
