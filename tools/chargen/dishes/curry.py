@@ -14,6 +14,7 @@ from food import dome
 from svg import blob, rrect
 
 from dishes import Prop
+from dishes.tanghulu import _dedupe, bubble, steam_puff
 
 ROOT = "Gameplay/Curry/Rig/"
 KITCHEN = "Gameplay/Curry/Kitchen/"
@@ -221,23 +222,6 @@ def stove(s):
     s.shine(x - 112, y - 2, 18, 6, rot=-8, opacity=0.7)
 
 
-def bubble(x, y, r):
-    def draw(s):
-        s.circle(x, y, r, ("#FFFFFF", "#FFE2B0"), OUTLINE, 3)
-        s.circle(x - r * 0.35, y - r * 0.35, r * 0.25, "#FFFFFF", None, 0)
-    return draw
-
-
-def steam_puff(cx, cy, r):
-    def draw(s):
-        s.path("M%s Q%s %s Q%s %s Q%s %s Q%s %s Z"
-               % (pts(cx - r, cy + r * 0.4), pts(cx - r * 1.1, cy - r * 0.6), pts(cx - r * 0.2, cy - r * 0.7),
-                  pts(cx + r * 0.2, cy - r * 1.3), pts(cx + r * 0.7, cy - r * 0.5), pts(cx + r * 1.3, cy - r * 0.2),
-                  pts(cx + r, cy + r * 0.4), pts(cx, cy + r * 0.8), pts(cx - r, cy + r * 0.4)),
-               ("#FFFFFF", "#EEF2FA"), OUTLINE, 4)
-    return draw
-
-
 def handle(s, x0, y0, x1, y1):
     s.path("M%s L%s" % (pts(x0, y0), pts(x1, y1)), "none", OUTLINE, 22)
     s.path("M%s L%s" % (pts(x0, y0), pts(x1, y1)), "none", "#FFE275", 12)
@@ -334,17 +318,7 @@ def _bubbles(a, d, t0=0.0):
         start = t0 + (d - t0) * phase * 0.5
         keys = [(0, 0.2, 0.2, "linear"), (start, 0.2, 0.2, "outBack"), (start + 0.22, 1.1, 1.1, "inQuad"),
                 (min(d, start + 0.36), 0.2, 0.2, "linear"), (d, 0.2, 0.2)]
-        a.scale(slot, *_dedupe(keys))
-
-
-def _dedupe(keys):
-    out = []
-    for k in sorted(keys, key=lambda k: k[0]):
-        if out and abs(out[-1][0] - k[0]) < 1e-6:
-            out[-1] = k
-        else:
-            out.append(k)
-    return out
+        a.scale(slot, *_dedupe(sorted(keys, key=lambda k: k[0])))
 
 
 def pot_idle():

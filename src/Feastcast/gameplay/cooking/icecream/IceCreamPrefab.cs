@@ -81,15 +81,7 @@ public static class IceCreamPrefab
         c.candy = Part(world, "Candy", CandyAt, CandyOrder);
         c.topping = Part(world, "Topping", ToppingAt, ToppingOrder);
 
-        var layout = new CookingPrefabKit.PanelLayout
-        {
-            vertical = false, anchor = new Vector2(0.5f, 0f), shownPos = c.PanelShownPos, slots = slots,
-        };
-        var (left, right, items) = CookingPrefabKit.OptionPanel<IceCreamItem>(canvas, c, layout);
-        left.OnClick.AddListener(c.OnClickLeftBtn);
-        right.OnClick.AddListener(c.OnClickRightBtn);
-        c.myScrollRect!.OnValueChanged.AddListener(_ => c.OnScrollRectMoving());
-
+        var (left, right, items) = CookingPrefabKit.BottomOptionPanel<IceCreamItem>(canvas, c, slots, c.OnClickLeftBtn, c.OnClickRightBtn, c.OnScrollRectMoving);
         c.leftBtn = left;
         c.rightBtn = right;
         c.items = items;
