@@ -201,6 +201,11 @@ def main_dish_plate(dish):
         s.path(rrect(20, 60, w - 40, 110, 50), ("#F6C99A", "#D9935A"))
         for y in (90, 120, 146):
             s.path("M60 %s H%s" % (num(y), num(w - 60)), "none", "#C98850", 4, opacity=0.6)
+    elif dish == "Curry":
+        # a bamboo mat: the photographed plate stands on it
+        s.path(rrect(20, 64, w - 40, 108, 44), ("#F4EBC8", "#D9C78E"))
+        for x in range(70, w - 40, 34):
+            s.path("M%s %s V%s" % (num(x), num(72), num(164)), "none", "#C4AE6E", 4, opacity=0.6)
     elif dish == "Bingsu":
         s.path(rrect(20, 60, w - 40, 110, 30), ("#C9865A", "#9E5E3A"))
         s.path(rrect(44, 76, w - 88, 78, 20), "none", "#E8B488", 5)

@@ -713,6 +713,57 @@ def ice_topping(s, cx, cy, r, name):
         raise KeyError(name)
 
 
+def crown(cx, cy, r, depth):
+    """The top of the ice cream's upper scoop as the topping's picture sees it: a circle below the picture's middle
+    (its top 0.15 r above the middle), cut off `depth` below that top by a wavy edge with drips."""
+    ox, oy, rr = cx, cy + 1.57 * r, 1.72 * r
+    y = oy - rr + depth
+    hw = math.sqrt(max(0.0, rr * rr - (oy - y) ** 2))
+    a0 = math.degrees(math.atan2(y - oy, -hw))
+    a1 = math.degrees(math.atan2(y - oy, hw))
+    d = ["M%s" % pts(ox - hw, y)]
+    n = 24
+    for i in range(1, n + 1):
+        a = math.radians(a0 + (a1 - a0) * i / n)
+        d.append("L%s" % pts(ox + rr * math.cos(a), oy + rr * math.sin(a)))
+    # back along the lower edge: a run down every other wave
+    waves = 5
+    for i in range(waves, 0, -1):
+        x0 = ox - hw + 2 * hw * i / waves
+        x1 = ox - hw + 2 * hw * (i - 1) / waves
+        xm = (x0 + x1) / 2
+        dip = r * (0.42 if i % 2 else 0.16)
+        d.append("Q%s %s" % (pts(xm, y + dip), pts(x1, y)))
+    return " ".join(d) + " Z"
+
+
+def sauce_crown(s, cx, cy, r, c):
+    s.path(crown(cx, cy, r, r * 0.95), grad(c), OUTLINE, sw_of(r))
+    s.shine(cx - r * 0.5, cy + r * 0.05, r * 0.2, r * 0.08, rot=-18)
+
+
+def sprinkle_crown(s, cx, cy, r):
+    cols = ("#FF6F79", "#FFD23E", "#6CB8F5", "#7CD46A", "#A86BE8", "#FF9EC2")
+    for i in range(14):
+        a = math.radians(-145 + 110 * ((i * 0.618) % 1.0))
+        rr = 1.72 * r - r * (0.12 + 0.3 * ((i * 0.37) % 1.0))
+        x, y = cx + rr * math.cos(a), cy + 1.57 * r + rr * math.sin(a)
+        s.rect(x - r * 0.13, y - r * 0.05, r * 0.26, r * 0.1, r * 0.05, cols[i % 6], OUTLINE, 2,
+               extra='transform="rotate(%d %s %s)"' % ((i * 67) % 180, num(x), num(y)))
+
+
+def ice_topping_image(s, cx, cy, r, name):
+    """On the ice cream: sauces and sprinkles cover the top scoop's crown; the others sit on it as drawn."""
+    if name == "ChocolateSauce":
+        sauce_crown(s, cx, cy, r, "#6E3A22")
+    elif name == "Caramel":
+        sauce_crown(s, cx, cy, r, "#F0A83A")
+    elif name == "Sprinkles":
+        sprinkle_crown(s, cx, cy, r)
+    else:
+        ice_topping(s, cx, cy, r, name)
+
+
 # ---- Boba tea ------------------------------------------------------------------
 
 def cup_body(s, cx, cy, r, c, style):
@@ -926,13 +977,13 @@ TABLE = {
     ("BobaTea", "Cup"): cup, ("BobaTea", "Ice"): ice, ("BobaTea", "Topping"): boba_topping, ("BobaTea", "Tea"): tea,
     ("BobaTea", "Lid"): lid, ("BobaTea", "Straw"): straw,
 }
-IMAGES = {("BobaTea", "Straw"): straw_image}
+IMAGES = {("BobaTea", "Straw"): straw_image, ("IceCream", "Topping"): ice_topping_image}
 SIZES = {("Tanghulu", "Fruit"): (200, 200, 78), ("Tanghulu", "Sugar"): (212, 212, 82),
          ("Bingsu", "Fruit"): (160, 160, 60), ("Bingsu", "Topping"): (220, 200, 80),
          ("Burger", "Bun"): (380, 150, 150), ("Burger", "TopBun"): (380, 200, 150), ("Burger", "Patty"): (380, 150, 150),
          ("Burger", "Filling"): (400, 150, 160), ("Curry", "Topping"): (240, 220, 90),
          ("SpicyNoodle", "Topping"): (220, 200, 80), ("IceCream", "Candy"): (160, 160, 58),
-         ("IceCream", "Topping"): (180, 180, 64), ("BobaTea", "Ice"): (200, 200, 72),
+         ("IceCream", "Topping"): (240, 200, 64), ("BobaTea", "Ice"): (200, 200, 72),
          ("BobaTea", "Topping"): (220, 200, 80), ("BobaTea", "Straw"): (90, 420, 80)}
 
 

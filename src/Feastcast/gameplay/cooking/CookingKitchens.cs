@@ -1,6 +1,8 @@
 using Feastcast.Data;
 using Feastcast.Gameplay.Cooking.Bingsu;
 using Feastcast.Gameplay.Cooking.Burger;
+using Feastcast.Gameplay.Cooking.Curry;
+using Feastcast.Gameplay.Cooking.IceCream;
 using Feastcast.Gameplay.Cooking.SpicyNoodle;
 using Feastcast.Gameplay.Cooking.Tanghulu;
 
@@ -20,11 +22,14 @@ public static class CookingKitchens
         GameScreenPrefab.Register();
         TanghuluRigParts.Register();
         BingsuRigParts.Register();
+        CurryRigParts.Register();
         CookingRig.Register();
         Kitchen(GameplayName.Tanghulu, new CookingContent.Needs { rig = true }.Require("thumbnail", 0).Require("image", 0, 4), TanghuluPrefab.Register);
         Kitchen(GameplayName.Burger, new CookingContent.Needs { rig = true }.Require("image", 0, 1, 3, 4).Require("skin", 2), BurgerPrefab.Register);
         Kitchen(GameplayName.Bingsu, BingsuController.ContentNeeds, BingsuPrefab.Register);
         Kitchen(GameplayName.SpicyNoodle, SpicyNoodleContent.Needs, () => { SpicyNoodleContent.Check(); SpicyNoodlePrefab.Register(); });
+        Kitchen(GameplayName.Curry, CurryPrefab.Needs, CurryPrefab.Register);
+        Kitchen(GameplayName.IceCream, IceCreamPrefab.Needs, IceCreamPrefab.Register);
     }
 
     private static void Kitchen(GameplayName dish, CookingContent.Needs needs, Action register)

@@ -127,6 +127,19 @@ public static class CookingPrefabKit
         return (backward, forward, items);
     }
 
+    /// <summary>The horizontal list along the bottom that most dishes use, its arrows and drags wired to the
+    /// controller's paging handlers.</summary>
+    public static (Button backward, Button forward, T[] items) BottomOptionPanel<T>(Canvas canvas, BaseGamePlay controller, int slots,
+        Action onBackward, Action onForward, Action onMoved) where T : BaseGameplayOptionItem, new()
+    {
+        var layout = new PanelLayout { vertical = false, anchor = new Vector2(0.5f, 0f), shownPos = controller.PanelShownPos, slots = slots };
+        var (backward, forward, items) = OptionPanel<T>(canvas, controller, layout);
+        backward.OnClick.AddListener(onBackward);
+        forward.OnClick.AddListener(onForward);
+        controller.myScrollRect!.OnValueChanged.AddListener(_ => onMoved());
+        return (backward, forward, items);
+    }
+
     private static Button Arrow(Transform parent, string name, string sprite, Vector2 pos, bool vertical, float size)
     {
         var b = UiKit.IconButton(parent, name, sprite, size, pos);
