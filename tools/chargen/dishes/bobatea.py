@@ -548,10 +548,20 @@ def cy(y):
     return -(y + GAMEPLAY_Y) * PX
 
 
-PITCHER = (2.05, 3.0)          # the pitcher's turning point, cup frame
-SPOUT = (1.1, 2.35)            # where the tea leaves it when tipped
+PITCHER = (2.55, 1.85)         # the pitcher's turning point, cup frame
+PS = 1.4                       # the pitcher's size over its drawing's
+TIP = 62                       # degrees it tips to pour
 PITCHER_AWAY = (3.4, 2.6)      # the pitcher's move onto the stage, from the right
-TIP = 62
+
+
+def _spout():
+    """Where the tea leaves the tipped pitcher: its lip (upright: up and to the left of the turning point) turned by TIP."""
+    ox, oy = -1.0 * PS, 0.5 * PS
+    a = math.radians(TIP)
+    return (round(PITCHER[0] + ox * math.cos(a) - oy * math.sin(a), 2), round(PITCHER[1] + ox * math.sin(a) + oy * math.cos(a), 2))
+
+
+SPOUT = _spout()
 
 BONES = [
     ("bba_pitcher", "root", cx(PITCHER[0]), cy(PITCHER[1])),
@@ -574,6 +584,7 @@ WHITE = "#FFFFFF"
 
 def pitcher_glass(s):
     x, y = cx(PITCHER[0]), cy(PITCHER[1])
+    s.group("translate(%s %s) scale(%s) translate(%s %s)" % (num(x), num(y), num(PS), num(-x), num(-y)))
     body = ("M%s L%s Q%s %s L%s Q%s %s L%s Q%s %s Z"
             % (pts(x - 62, y - 80), pts(x - 58, y + 70), pts(x - 58, y + 90), pts(x - 38, y + 90), pts(x + 38, y + 90),
                pts(x + 58, y + 90), pts(x + 58, y + 70), pts(x + 62, y - 80), pts(x, y - 92), pts(x - 62, y - 80)))
@@ -588,6 +599,7 @@ def pitcher_glass(s):
     s.path(body, "none", OUTLINE, OW)
     s.path(rrect(x - 66, y - 96, 132, 26, 12), grad("#FFB0C4"), OUTLINE, 5)
     s.shine(x - 40, y - 30, 9, 34, rot=0, opacity=0.7)
+    s.end()
 
 
 def pitcher_tea(outline):
@@ -597,10 +609,12 @@ def pitcher_tea(outline):
             pts(x + 51, y + 82), pts(x + 51, y + 66), pts(x + 54, y - 30), pts(x, y - 18), pts(x - 54, y - 30)))
 
     def draw(s):
+        s.group("translate(%s %s) scale(%s) translate(%s %s)" % (num(x), num(y), num(PS), num(-x), num(-y)))
         if outline:
             s.path("M%s Q%s %s" % (pts(x - 54, y - 30), pts(x, y - 18), pts(x + 54, y - 30)), "none", WHITE, 5)
         else:
             s.path(d, WHITE, None, 0)
+        s.end()
     return draw
 
 
@@ -659,7 +673,7 @@ def skins():
     sx = cx(SPOUT[0])
     fr2 = (math.floor(sx - 18), math.floor(top - 4), math.ceil(sx + 18), math.ceil(bot + 4))
     sp2 = box(sx, cy(0) - 20, 66, 32)
-    pb = box(cx(PITCHER[0]) + 10, cy(PITCHER[1]), 128, 104)
+    pb = box(cx(PITCHER[0]) + 10 * PS, cy(PITCHER[1]), 128 * PS, 104 * PS)
     default = {
         "bba_pitcher": {"pitcher": Part(RIG + "Pitcher", pitcher_glass, pb)},
         "Tea_01": {"tea": Part(RIG + "PitcherTea", pitcher_tea(False), pb)},
@@ -690,8 +704,9 @@ def pour(stream_att, splash_att):
     for slot in ("Tea_02", "Tea_LA_02"):
         a.show(slot, (0, None), (0.55, stream_att), (2.1, None))
     a.scale("bba_stream", (0.55, 1, 0.1, "outQuad"), (0.72, 1, 1), (1.95, 1, 1, "inQuad"), (2.1, 0.6, 0.2))
+    # the splash shows where the pour ends, once the tea has nearly come up to it
     for slot in ("Tea_03", "Tea_LA_03"):
-        a.show(slot, (0, None), (0.7, splash_att), (2.1, None))
+        a.show(slot, (0, None), (1.55, splash_att), (2.1, None))
     return a
 
 

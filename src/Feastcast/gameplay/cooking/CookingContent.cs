@@ -23,9 +23,19 @@ public static class CookingContent
         /// <summary>The dish plays its animations and skins on the cooking rig.</summary>
         public bool rig;
 
+        /// <summary>Pictures named by an option's number (index + 1) after each prefix: (content step, prefix).</summary>
+        public readonly List<(int step, string prefix)> numbered = new();
+
         public Needs Require(string field, params int[] steps)
         {
             foreach (var s in steps) fields.Add((s, field));
+            return this;
+        }
+
+        /// <summary>Every option of <paramref name="step"/> needs the picture at each prefix followed by its number.</summary>
+        public Needs RequireNumbered(int step, params string[] prefixes)
+        {
+            foreach (var p in prefixes) numbered.Add((step, p));
             return this;
         }
     }
@@ -50,6 +60,13 @@ public static class CookingContent
             var options = data.steps[s].options;
             for (int o = 0; o < options.Length; o++)
                 if (string.IsNullOrEmpty(Field(options[o], field))) throw new ContentException(file, $"steps[{s}].options[{o}].{field} is empty");
+        }
+        foreach (var (s, prefix) in needs.numbered)
+        {
+            if (s >= data.steps.Length) throw new ContentException(file, $"steps[{s}] is missing (the {dish} draws its pictures '{prefix}<n>')");
+            for (int o = 0; o < data.steps[s].options.Length; o++)
+                if (Resources.Load<Sprite>(prefix + (o + 1)) == null)
+                    throw new ContentException(file, $"steps[{s}].options[{o}] needs the picture '{prefix}{o + 1}', which is not under content/sprites");
         }
         for (int s = 0; s < data.steps.Length; s++)
         {

@@ -1,4 +1,5 @@
 using Feastcast.Data;
+using Feastcast.Gameplay.Cooking.BobaTea;
 using Feastcast.Gameplay.Cooking.Burger;
 using Feastcast.Gameplay.Cooking.Tanghulu;
 
@@ -20,6 +21,7 @@ public static class CookingKitchens
         CookingRig.Register();
         Kitchen(GameplayName.Tanghulu, new CookingContent.Needs { rig = true }.Require("thumbnail", 0).Require("image", 0, 4), TanghuluPrefab.Register);
         Kitchen(GameplayName.Burger, new CookingContent.Needs { rig = true }.Require("image", 0, 1, 3, 4).Require("skin", 2), BurgerPrefab.Register);
+        Kitchen(GameplayName.BobaTea, BobaTeaPrefab.Needs, BobaTeaPrefab.Register);
     }
 
     private static void Kitchen(GameplayName dish, CookingContent.Needs needs, Action register)
