@@ -2,6 +2,7 @@ using System.Numerics;
 using Feastcast.Data;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Physics;
+using Feastcast.Engine.Skeletal;
 using Feastcast.Engine.UI;
 using Feastcast.Gameplay.Cooking;
 using Feastcast.Gameplay.Cooking.BobaTea;
@@ -42,6 +43,13 @@ public sealed class BobaTeaKitchen : IDisposable
     public void Tap(BobaTeaController c, int index)
     {
         K.RunUntil(() => Settled(c), 5f, "the option list of step " + c.step);
+        // an option beyond the first four is brought into view with the forward arrow, as a player would
+        var view = c.myScrollRect!.Transform.Position2.X + c.Paging.View * 0.5f;
+        for (int page = 0; page < 4 && c.items[index].Transform.Position2.X > view; page++)
+        {
+            K.Tap(c.rightBtn!);
+            K.RunUntil(() => !c.cover!.ActiveSelf && !Engine.Tweening.Tweens.IsTweening(c.contentRect!), 2f, "the page");
+        }
         K.Tap(c.items[index]);
     }
 
@@ -107,7 +115,7 @@ public sealed class BobaTeaKitchen : IDisposable
 
     public CompleteScreen ToTheCompleteScreen()
     {
-        K.RunUntil(() => KitchenHost.Ui.completeScr is CompleteScreen, 6f, "the complete screen");
+        K.RunUntil(() => KitchenHost.Ui.completeScr is CompleteScreen live && live.IsAlive(), 6f, "the complete screen");
         var complete = (CompleteScreen)KitchenHost.Ui.completeScr!;
         K.RunUntil(() => complete.btnLiveStream!.SceneObject.ActiveSelf && complete.btnLiveStream.Interactable
                          || complete.btnGo!.SceneObject.ActiveSelf && complete.btnGo.Interactable, 5f, "the complete screen's button");
@@ -128,4 +136,29 @@ public sealed class BobaTeaKitchen : IDisposable
     }
 
     public static Rigidbody2D Body(Transform piece) => piece.SceneObject.GetComponent<Rigidbody2D>()!;
+
+    // ---------- on stream ----------
+
+    /// <summary>The streamer's mouth in the world.</summary>
+    public static Vector2 Mouth
+    {
+        get
+        {
+            var rig = KitchenHost.Ui.anim!;
+            var m = rig.SkeletonAnimation!.BoneToWorld(rig.Skeleton!.FindBone(Feastcast.UI.Anim.StreamerRigPrefab.MouthBone)!);
+            return new Vector2(m.M31, m.M32);
+        }
+    }
+
+    /// <summary>Lifts what lies under <paramref name="grab"/>, carries it until its <paramref name="part"/> is at the mouth,
+    /// holds it there until <paramref name="done"/> and lets go.</summary>
+    public void FeedUntil(Vector2 grab, Func<Vector2> part, Func<bool> done, float limit)
+    {
+        K.Press(KitchenHost.WorldToScreen(grab));
+        K.Run(0.3f);
+        var at = Engine.Rendering.Camera.Main!.ScreenToWorldPoint(K.Host.PointerPosition);
+        K.MoveTo(KitchenHost.WorldToScreen(at + Mouth - part()), 14);
+        K.RunUntil(done, limit, "the food to be finished at the mouth");
+        K.Release();
+    }
 }

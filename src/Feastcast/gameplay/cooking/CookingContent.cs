@@ -15,6 +15,7 @@ namespace Feastcast.Gameplay.Cooking;
 public static class CookingContent
 {
     public const string RigPath = "Skeletons/" + CookingRigPrefab.SkeletonName;
+    private const string RigDefaultSkin = "default";
 
     /// <summary>Fields a controller reads: (content step, field) with field "image", "thumbnail" or "skin".</summary>
     public sealed class Needs
@@ -77,7 +78,7 @@ public static class CookingContent
                 Picture(file, opt.thumbnailPath, $"steps[{s}].options[{o}].thumbnail");
                 Picture(file, opt.imagePath, $"steps[{s}].options[{o}].image");
                 Picture(file, opt.miniThumbnailPath, $"steps[{s}].options[{o}].miniThumbnail");
-                if (rig != null && !string.IsNullOrEmpty(opt.skin) && rig.FindSkin(Extensions.StandardizedSkinAndAnim(opt.skin)) == null)
+                if (rig != null && !string.IsNullOrEmpty(opt.skin) && !IsRigSkin(rig, opt.skin))
                     throw new ContentException(file, $"steps[{s}].options[{o}].skin '{opt.skin}' is not a skin of {RigPath}");
             }
             if (rig == null) continue;
@@ -88,6 +89,14 @@ public static class CookingContent
                     throw new ContentException(file, $"steps[{s}].anims[{a}].name '{name}' is not an animation of {RigPath}");
             }
         }
+    }
+
+    /// <summary>A skin the rig has under its normalised name; a name without a group prefix normalises to the rig's
+    /// "default" skin, which is always there and shows nothing chosen, so it counts as missing.</summary>
+    private static bool IsRigSkin(SkeletonData rig, string skin)
+    {
+        if (!skin.Contains(':') && !string.Equals(skin.Trim(), RigDefaultSkin, StringComparison.Ordinal)) return false;
+        return rig.FindSkin(Extensions.StandardizedSkinAndAnim(skin)) != null;
     }
 
     private static string Field(GameplayOptionData o, string field) => field switch
