@@ -203,12 +203,14 @@ public sealed partial class BobaTeaController : BaseGamePlay
 
     /// <summary>The cup's walls and floor, traced from its collision picture. They ride a kinematic body, so when the
     /// cup is rocked they move with it in one piece with the ice inside (which follows the cup as its children do)
-    /// instead of sweeping into it.</summary>
+    /// instead of sweeping into it. No piece moves further in a step than half its size, so contacts found at the
+    /// steps hold them, and nothing is swept against the walls frame after frame.</summary>
     private void AddWalls(SpriteRenderer walls)
     {
         var body = walls.SceneObject.GetComponent<Rigidbody2D>() ?? walls.SceneObject.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         body.GravityScale = 0f;
+        body.ContinuousCollision = false;
         body.SharedMaterial = physicMat;
         var poly = walls.SceneObject.GetComponent<PolygonCollider2D>() ?? walls.SceneObject.AddComponent<PolygonCollider2D>();
         poly.SharedMaterial = physicMat;
