@@ -618,33 +618,29 @@ def pitcher_tea(outline):
     return draw
 
 
-def stream(level, outline):
+def tea_shape(d, outline):
+    """A tea shape drawn white, for the rig to tint: its body, or its outline."""
+    def draw(s):
+        if outline:
+            s.path(d, "none", WHITE, 4)
+        else:
+            s.path(d, WHITE, None, 0)
+    return draw
+
+
+def stream_path(level):
     """The tea falling from the spout to `level` (cup frame), widening a little as it falls."""
     x, y0, y1 = cx(SPOUT[0]), cy(SPOUT[1]), cy(level)
-    d = "M%s Q%s %s L%s Q%s %s Z" % (pts(x - 11, y0), pts(x - 7, (y0 + y1) / 2), pts(x - 13, y1), pts(x + 13, y1),
-                                     pts(x + 7, (y0 + y1) / 2), pts(x + 11, y0))
-
-    def draw(s):
-        if outline:
-            s.path(d, "none", WHITE, 4)
-        else:
-            s.path(d, WHITE, None, 0)
-    return draw
+    return "M%s Q%s %s L%s Q%s %s Z" % (pts(x - 11, y0), pts(x - 7, (y0 + y1) / 2), pts(x - 13, y1), pts(x + 13, y1),
+                                        pts(x + 7, (y0 + y1) / 2), pts(x + 11, y0))
 
 
-def splash(level, outline):
+def splash_path(level):
     x, y = cx(SPOUT[0]), cy(level)
-    d = ("M%s Q%s %s Q%s %s Q%s %s Q%s %s Q%s %s Q%s %s Z"
-         % (pts(x - 60, y), pts(x - 54, y - 30), pts(x - 34, y - 8), pts(x - 22, y - 44), pts(x - 4, y - 10),
-            pts(x + 10, y - 48), pts(x + 24, y - 10), pts(x + 44, y - 34), pts(x + 48, y - 6), pts(x + 62, y - 18),
-            pts(x + 60, y), pts(x, y + 8), pts(x - 60, y)))
-
-    def draw(s):
-        if outline:
-            s.path(d, "none", WHITE, 4)
-        else:
-            s.path(d, WHITE, None, 0)
-    return draw
+    return ("M%s Q%s %s Q%s %s Q%s %s Q%s %s Q%s %s Q%s %s Z"
+            % (pts(x - 60, y), pts(x - 54, y - 30), pts(x - 34, y - 8), pts(x - 22, y - 44), pts(x - 4, y - 10),
+               pts(x + 10, y - 48), pts(x + 24, y - 10), pts(x + 44, y - 34), pts(x + 48, y - 6), pts(x + 62, y - 18),
+               pts(x + 60, y), pts(x, y + 8), pts(x - 60, y)))
 
 
 def first_level(n):
@@ -652,43 +648,38 @@ def first_level(n):
     return empty_level(n) / -7.5 * -3.2
 
 
-def pour_parts(n):
-    """The stream and splash of the first pour into cup n."""
-    lv = first_level(n)
-    top, bot = cy(SPOUT[1]), cy(lv)
+def pour_parts(level, folder, stream_att, splash_att):
+    """The stream from the spout down to `level` and the splash there, body and outline."""
     sx = cx(SPOUT[0])
-    fr = (math.floor(sx - 18), math.floor(top - 4), math.ceil(sx + 18), math.ceil(bot + 4))
-    sp = box(sx, cy(lv) - 20, 66, 32)
-    d = RIG + "Cup%d/" % n
+    fr = (math.floor(sx - 18), math.floor(cy(SPOUT[1]) - 4), math.ceil(sx + 18), math.ceil(cy(level) + 4))
+    sp = box(sx, cy(level) - 20, 66, 32)
     return {
-        "Tea_02": {"stream": Part(d + "Stream", stream(lv, False), fr)},
-        "Tea_LA_02": {"stream": Part(d + "StreamLine", stream(lv, True), fr)},
-        "Tea_03": {"splash": Part(d + "Splash", splash(lv, False), sp)},
-        "Tea_LA_03": {"splash": Part(d + "SplashLine", splash(lv, True), sp)},
+        "Tea_02": {stream_att: Part(folder + "Stream", tea_shape(stream_path(level), False), fr)},
+        "Tea_LA_02": {stream_att: Part(folder + "StreamLine", tea_shape(stream_path(level), True), fr)},
+        "Tea_03": {splash_att: Part(folder + "Splash", tea_shape(splash_path(level), False), sp)},
+        "Tea_LA_03": {splash_att: Part(folder + "SplashLine", tea_shape(splash_path(level), True), sp)},
     }
 
 
+def first_pour(n):
+    return pour_parts(first_level(n), RIG + "Cup%d/" % n, "stream", "splash")
+
+
 def skins():
-    top, bot = cy(SPOUT[1]), cy(0)
-    sx = cx(SPOUT[0])
-    fr2 = (math.floor(sx - 18), math.floor(top - 4), math.ceil(sx + 18), math.ceil(bot + 4))
-    sp2 = box(sx, cy(0) - 20, 66, 32)
     pb = box(cx(PITCHER[0]) + 10 * PS, cy(PITCHER[1]), 128 * PS, 104 * PS)
     default = {
         "bba_pitcher": {"pitcher": Part(RIG + "Pitcher", pitcher_glass, pb)},
         "Tea_01": {"tea": Part(RIG + "PitcherTea", pitcher_tea(False), pb)},
         "Tea_LA_01": {"tea": Part(RIG + "PitcherTeaLine", pitcher_tea(True), pb)},
-        "Tea_02": {"stream2": Part(RIG + "Stream", stream(0, False), fr2)},
-        "Tea_LA_02": {"stream2": Part(RIG + "StreamLine", stream(0, True), fr2)},
-        "Tea_03": {"splash2": Part(RIG + "Splash", splash(0, False), sp2)},
-        "Tea_LA_03": {"splash2": Part(RIG + "SplashLine", splash(0, True), sp2)},
     }
+    # the second pour fills every cup to the top; the first stops where the cup's first rise does
+    default.update(pour_parts(0, RIG, "stream2", "splash2"))
     # the default skin pours into cup 1, so the first pour shows a stream with any skin
-    for slot, atts in pour_parts(1).items():
+    for slot, atts in first_pour(1).items():
         default[slot].update(atts)
     out = {"default": default}
     for n in CUPS:
-        out["Cup/%d" % n] = pour_parts(n)
+        out["Cup/%d" % n] = first_pour(n)
     return out
 
 
