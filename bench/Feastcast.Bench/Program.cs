@@ -37,6 +37,13 @@ if (args.Length > 0 && args[0] == "--eating")
     return 0;
 }
 
+if (args.Length > 0 && args[0] == "--boba")
+{
+    ConsoleLogSink.Enabled = false;
+    BobaTeaBench.Run(600);
+    return 0;
+}
+
 if (args.Length > 0 && args[0] == "--streamer")
 {
     ConsoleLogSink.Enabled = false;
@@ -62,7 +69,7 @@ for (int i = 0; i < args.Length; i += 2)
     else if (args[i] == "--skip" && i + 1 < args.Length) BusyScene.Skipped = args[i + 1];
     else
     {
-        Console.Error.WriteLine("usage: Feastcast.Bench [--frames N] [--skip rot,tweens,ui,physics] [--synced] | --streamer | --eating | --show [desktop flags]");
+        Console.Error.WriteLine("usage: Feastcast.Bench [--frames N] [--skip rot,tweens,ui,physics] [--synced] | --streamer | --eating | --boba | --show [desktop flags]");
         return 2;
     }
 }

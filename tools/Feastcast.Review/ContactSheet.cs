@@ -50,6 +50,8 @@ public static class ContactSheet
     private static string? KitchenOf(string path)
     {
         var parts = path.Split('/');
+        // the boba tea's cups, lids and pieces live under the dish's own resource paths
+        if (parts.Length >= 2 && parts[0] == "BobaTea") return "BobaTea";
         return parts.Length >= 4 && parts[0] == "Gameplay" && parts[2] is "Kitchen" or "Rig" ? parts[1] : null;
     }
 

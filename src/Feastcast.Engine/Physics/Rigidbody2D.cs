@@ -17,6 +17,7 @@ public sealed class Rigidbody2D : Component
     private float _angularVelocity; // degrees per second
     private RigidbodyConstraints2D _constraints;
     private bool _simulated = true;
+    private bool _continuous = true;
     private PhysicsMaterial2D? _material;
 
     internal Body? _body;
@@ -94,6 +95,18 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>
+    /// For a kinematic or static body (the walls): whether dynamic bodies are swept against it between steps, so that
+    /// none passes through it at speed (on by default). Off, contacts with it are found at each step only: cheaper, and
+    /// allocation-free for pieces that keep rubbing against walls that move, when no piece ever moves further in a
+    /// step than its own size.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set { _continuous = value; if (_body != null) _body.IgnoreCCD = !value; }
+    }
+
     /// <summary>Material of attached colliders that have none of their own.</summary>
     public PhysicsMaterial2D? SharedMaterial { get => _material; set { _material = value; _system?.RefreshMaterials(this); } }
 
@@ -165,6 +178,7 @@ public sealed class Rigidbody2D : Component
         b.LinearVelocity = _velocity.ToAether();
         b.AngularVelocity = _angularVelocity * AetherMath.DegToRad;
         b.Enabled = _simulated;
+        b.IgnoreCCD = !_continuous;
         _frozenPosition = Transform.Position2;
         _body = b;
         return b;

@@ -30,43 +30,43 @@ public sealed class FrameRenderer : IDisposable
         return new XRect((targetWidth - w) / 2, (targetHeight - h) / 2, w, h);
     }
 
+    /// <summary>Draws the frame. What draws into textures goes first: binding another target makes a window's back
+    /// buffer (and any target that discards its contents) lose what it holds, so the screen is drawn in one go after.</summary>
     public void Render(RenderTarget2D? target, XRect area)
     {
         var d = Device;
-        d.SetRenderTarget(target);
-        d.Clear(ClearOptions.Target | ClearOptions.Stencil, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
         Screen.PresentationScale = (float)area.Height / Screen.Height;
         Camera.BeginFrameStencil();
-
         var cameras = Camera.ByDepth();
-        for (int i = 0; i < cameras.Count; i++) cameras[i].Render(Batch, target, area);
-
         var canvases = Canvas.InDrawOrder();
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture != null) cameras[i].Render(Batch, target, area);
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].TargetCamera?.TargetTexture is { } rt) DrawCanvas(canvases[i], Camera.EnsureGpu(rt, d));
+
+        d.SetRenderTarget(target);
+        d.Clear(ClearOptions.Target | ClearOptions.Stencil, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture == null) cameras[i].Render(Batch, target, area);
+        int tw = target?.Width ?? d.PresentationParameters.BackBufferWidth;
+        int th = target?.Height ?? d.PresentationParameters.BackBufferHeight;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            var rt = canvas.TargetCamera?.TargetTexture;
-            int tw, th;
-            XRect a;
-            if (rt != null)
-            {
-                var gpu = Camera.EnsureGpu(rt, d);
-                d.SetRenderTarget(gpu);
-                tw = gpu.Width; th = gpu.Height;
-                a = FrameRenderer.Letterbox(tw, th, Screen.Width, Screen.Height);
-            }
-            else
-            {
-                d.SetRenderTarget(target);
-                tw = target?.Width ?? d.PresentationParameters.BackBufferWidth;
-                th = target?.Height ?? d.PresentationParameters.BackBufferHeight;
-                a = area;
-            }
-            Batch.Begin(canvas.CanvasToPixel(a), tw, th, a, reorder: true);
+            if (canvas.TargetCamera?.TargetTexture != null) continue;
+            Batch.Begin(canvas.CanvasToPixel(area), tw, th, area, reorder: true);
             canvas.DrawTree(Batch);
             Batch.End();
         }
-        d.SetRenderTarget(target);
+    }
+
+    private void DrawCanvas(Canvas canvas, RenderTarget2D gpu)
+    {
+        Device.SetRenderTarget(gpu);
+        var a = Letterbox(gpu.Width, gpu.Height, Screen.Width, Screen.Height);
+        Batch.Begin(canvas.CanvasToPixel(a), gpu.Width, gpu.Height, a, reorder: true);
+        canvas.DrawTree(Batch);
+        Batch.End();
     }
 
     public void Dispose() => Batch.Dispose();

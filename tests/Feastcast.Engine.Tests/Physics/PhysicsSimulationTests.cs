@@ -24,6 +24,21 @@ public sealed class PhysicsSimulationTests
         return c.SceneObject.AddComponent<Rigidbody2D>();
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_fast_body_is_swept_against_a_thin_wall_only_while_the_wall_asks_for_it(bool continuous, bool passesThrough)
+    {
+        var wall = At<BoxCollider2D>("Wall", new Vector2(3, 0), b => b.Size = new Vector2(0.1f, 4)).SceneObject.AddComponent<Rigidbody2D>();
+        wall.BodyType = RigidbodyType2D.Kinematic;
+        wall.ContinuousCollision = continuous;
+        var ball = Ball(new Vector2(0, 0), 0.1f);
+        ball.GravityScale = 0f;
+        ball.LinearVelocity = new Vector2(60f, 0);    // 1.2 units a step: far more than the ball and the wall together
+        Run(_rt, 0.2f);
+        Assert.Equal(passesThrough, ball.Transform.Position.X > 3f);
+    }
+
     [Fact]
     public void A_falling_body_lands_on_a_static_box_and_rests_there()
     {

@@ -76,6 +76,29 @@ public class MaskAndTargetTests
     }
 
     [Fact]
+    public void A_camera_drawing_into_a_texture_every_frame_leaves_the_screen_picture_whole()
+    {
+        // the texture camera comes after the screen's in depth order, and the screen's target, like a window's back
+        // buffer, loses what it holds when another target is bound: the screen must still show the whole frame
+        using var host = new GpuTestHost(60, 60);
+        Camera(host, Color.Blue);
+        SpriteAt(Solid(Color.Red, 20, 20), Vector2.Zero);
+        using var target = new RenderTexture(32, 32);
+        CaptureCamera(target, Color.Clear);
+        host.Step();
+        using var screen = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(GpuTestHost.Device, 60, 60, false,
+            Microsoft.Xna.Framework.Graphics.SurfaceFormat.Color, Microsoft.Xna.Framework.Graphics.DepthFormat.Depth24Stencil8, 0,
+            Microsoft.Xna.Framework.Graphics.RenderTargetUsage.DiscardContents);
+        host.Renderer.Render(screen, new Microsoft.Xna.Framework.Rectangle(0, 0, 60, 60));
+        var px = new byte[60 * 60 * 4];
+        screen.GetData(px);
+        (byte, byte, byte, byte) At(int x, int y) { int i = (y * 60 + x) * 4; return (px[i], px[i + 1], px[i + 2], px[i + 3]); }
+        Assert.True(Near(At(30, 30), Color.Red), Describe(At(30, 30)));
+        Assert.True(Near(At(3, 3), Color.Blue), Describe(At(3, 3)));
+        Assert.Equal(255, target.ReadPixels()![(16 * 32 + 16) * 4]);
+    }
+
+    [Fact]
     public void Reading_a_render_texture_nothing_drew_into_gives_null()
     {
         using var t = new RenderTexture(8, 8);

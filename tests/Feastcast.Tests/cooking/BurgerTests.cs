@@ -79,14 +79,12 @@ public sealed class BurgerTests : IDisposable
         _k.RunUntil(() => KitchenHost.Ui.completeScr is CompleteScreen, 5f, "the complete screen");
         var complete = (CompleteScreen)KitchenHost.Ui.completeScr!;
         _k.RunUntil(() => complete.btnGo!.SceneObject.ActiveSelf && complete.btnGo.Interactable, 4f, "the go button");
-        // the second dish of the day is the boba tea: its icon is on the go button, its kitchen is not built yet
+        // the second dish of the day is the boba tea: its icon is on the go button, which opens its kitchen
         Assert.Equal(GameplayName.BobaTea, KitchenHost.Ui.gameplayData!.gameplayName);
         Assert.Same(KitchenHost.Ui.ChangeFoodIconByType(GameplayName.BobaTea, TypeUnlock.Unlocked), complete.foodIconInBtnGo!.Sprite);
         _k.Tap(complete.btnGo!);
-        _k.Run(0.3f);
-        Assert.Equal(Feastcast.UI.UIManager.ComingSoonText, KitchenHost.Ui.notiTxt!.Value);
-        Assert.True(complete.IsAlive());
-        Assert.True(complete.btnGo!.Interactable);
+        Assert.IsType<Feastcast.Gameplay.Cooking.BobaTea.BobaTeaController>(_k.WaitForKitchen());
+        Assert.False(complete.IsAlive());
     }
 
     [Fact]

@@ -31,9 +31,17 @@ public sealed partial class CookingContentTests : IDisposable
     private static readonly CookingContent.Needs Tanghulu = new CookingContent.Needs { rig = true }.Require("image", 0, 4);
     private static readonly CookingContent.Needs Burger = new CookingContent.Needs { rig = true }.Require("image", 0, 1, 3, 4).Require("skin", 2);
 
+    private static CookingContent.Needs NeedsOf(GameplayName dish) => dish switch
+    {
+        GameplayName.Tanghulu => Tanghulu,
+        GameplayName.BobaTea => Gameplay.Cooking.BobaTea.BobaTeaPrefab.Needs,
+        _ => Burger,
+    };
+
     [Theory]
     [InlineData(GameplayName.Tanghulu)]
     [InlineData(GameplayName.Burger)]
+    [InlineData(GameplayName.BobaTea)]
     public void Every_animation_and_skin_a_built_dish_names_is_on_the_cooking_rig_and_every_picture_exists(GameplayName dish)
     {
         Resources.ContentRoot = RealContent;
@@ -51,7 +59,7 @@ public sealed partial class CookingContentTests : IDisposable
             }
         }
         Assert.True(names > 0);
-        CookingContent.Check(dish, dish == GameplayName.Tanghulu ? Tanghulu : Burger);
+        CookingContent.Check(dish, NeedsOf(dish));
     }
 
     /// <summary>A content folder of the real pictures and rig with one dish file edited.</summary>
@@ -74,10 +82,14 @@ public sealed partial class CookingContentTests : IDisposable
     [InlineData(GameplayName.Tanghulu, "\"Gameplay/Tanghulu/Sugar/Mandarin\"", "\"\"", "steps[4].options[2].image is empty")]
     [InlineData(GameplayName.Burger, "\"C:Sauce/Mayo\"", "\"C:Sauce/Gravy\"", "steps[2].options[2].skin 'C:Sauce/Gravy' is not a skin")]
     [InlineData(GameplayName.Burger, "\"C:Sauce/Squeeze\"", "\"Sauce/Squeeze\"", "steps[2].anims[0].name 'Sauce/Squeeze' is not an animation")]
+    [InlineData(GameplayName.BobaTea, "\"C:Cup/8\"", "\"Cup/8\"", "steps[0].options[7].skin 'Cup/8' is not a skin")]
+    [InlineData(GameplayName.BobaTea, "\"C:Tea/PourSecond\"", "\"C:Tea/Pour2\"", "steps[4].anims[0].name 'C:Tea/Pour2' is not an animation")]
+    // a ninth cup has no pictures: every cup option needs its layers
+    [InlineData(GameplayName.BobaTea, "\"C:Cup/8\",", "\"C:Cup/8\", \"dayUnlock\": 6, \"cost\": 500 }, { \"thumbnail\": \"BobaTea/Cup/Thumb/8\", \"skin\": \"C:Cup/1\",", "steps[0].options[8] needs the picture 'BobaTea/Cup/Back/9'")]
     public void A_dish_naming_a_missing_picture_or_animation_stops_with_the_file_and_the_field(GameplayName dish, string from, string to, string message)
     {
         ContentWith(dish, json => json.Replace(from, to));
-        var ex = Assert.Throws<ContentException>(() => CookingContent.Check(dish, dish == GameplayName.Tanghulu ? Tanghulu : Burger));
+        var ex = Assert.Throws<ContentException>(() => CookingContent.Check(dish, NeedsOf(dish)));
         Assert.Contains(dish + ".json", ex.Message);
         Assert.Contains(message, ex.Message);
     }

@@ -98,7 +98,7 @@ public class ContentTests : IDisposable
         var second = boba.steps[4].options;
         Assert.Equal(tea.Select(o => o.thumbnailPath), second.Select(o => o.thumbnailPath));
         Assert.Equal(tea.Length, tea.Select(o => o.baseColor).Distinct().Count());
-        for (int i = 0; i < boba.steps[0].options.Length; i++) Assert.Equal("Cup/" + (i + 1), boba.steps[0].options[i].skin);
+        for (int i = 0; i < boba.steps[0].options.Length; i++) Assert.Equal("C:Cup/" + (i + 1), boba.steps[0].options[i].skin);
     }
 
     [Fact]

@@ -23,10 +23,13 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 
 class Prop:
     """A kitchen picture: w x h design px, drawn by draw(svg) in its own space; pivot as a fraction from the
-    bottom-left (None: the centre, no side file)."""
+    bottom-left (None: the centre, no side file); scale, when given, the raster density (soft or hidden
+    pictures are drawn coarser, so they take less of the atlas)."""
 
-    def __init__(self, w, h, draw, pivot=None):
-        self.w, self.h, self.draw, self.pivot = w, h, draw, pivot
+    def __init__(self, w, h, draw, pivot=None, scale=None):
+        self.w, self.h, self.draw, self.pivot, self.scale = w, h, draw, pivot, scale
+        if scale is not None and pivot is None:
+            raise ValueError("a prop with a raster scale needs its pivot too")
 
     def svg(self):
         s = Svg(self.w, self.h)
@@ -36,7 +39,9 @@ class Prop:
     def side_file(self):
         if self.pivot is None:
             return None
-        return '{"pivot": [%s, %s]}\n' % (num(self.pivot[0]), num(self.pivot[1]))
+        extra = "" if self.scale is None else ', "scale": %s' % num(self.scale)
+        # two decimals: a prop that must stand exactly on its pivot picks a frame whose fraction is exact
+        return '{"pivot": [%s, %s]%s}\n' % (num(self.pivot[0]), num(self.pivot[1]), extra)
 
 
 class Rig:

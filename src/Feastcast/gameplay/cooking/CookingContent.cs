@@ -15,6 +15,7 @@ namespace Feastcast.Gameplay.Cooking;
 public static class CookingContent
 {
     public const string RigPath = "Skeletons/" + CookingRigPrefab.SkeletonName;
+    private const string RigDefaultSkin = "default";
 
     /// <summary>Fields a controller reads: (content step, field) with field "image", "thumbnail" or "skin".</summary>
     public sealed class Needs
@@ -25,6 +26,9 @@ public static class CookingContent
 
         /// <summary>Animations a step waits for before it moves on: (content step, entry), entry -1 for the whole list.</summary>
         public readonly List<(int step, int anim)> waits = new();
+
+        /// <summary>Pictures named by an option's number (index + 1) after each prefix: (content step, prefix).</summary>
+        public readonly List<(int step, string prefix)> numbered = new();
 
         public Needs Require(string field, params int[] steps)
         {
@@ -38,6 +42,13 @@ public static class CookingContent
         public Needs Wait(int step, int anim = -1)
         {
             waits.Add((step, anim));
+            return this;
+        }
+
+        /// <summary>Every option of <paramref name="step"/> needs the picture at each prefix followed by its number.</summary>
+        public Needs RequireNumbered(int step, params string[] prefixes)
+        {
+            foreach (var p in prefixes) numbered.Add((step, p));
             return this;
         }
     }
@@ -65,6 +76,13 @@ public static class CookingContent
             for (int o = 0; o < options.Length; o++)
                 if (string.IsNullOrEmpty(Field(options[o], field))) throw new ContentException(file, $"steps[{s}].options[{o}].{field} is empty");
         }
+        foreach (var (s, prefix) in needs.numbered)
+        {
+            if (s >= data.steps.Length) throw new ContentException(file, $"steps[{s}] is missing (the {dish} draws its pictures '{prefix}<n>')");
+            for (int o = 0; o < data.steps[s].options.Length; o++)
+                if (Resources.Load<Sprite>(prefix + (o + 1)) == null)
+                    throw new ContentException(file, $"steps[{s}].options[{o}] needs the picture '{prefix}{o + 1}', which is not under content/sprites");
+        }
         for (int s = 0; s < data.steps.Length; s++)
         {
             var step = data.steps[s];
@@ -75,8 +93,7 @@ public static class CookingContent
                 Picture(file, opt.imagePath, $"steps[{s}].options[{o}].image");
                 Picture(file, opt.miniThumbnailPath, $"steps[{s}].options[{o}].miniThumbnail");
                 // a name without its group prefix normalises to the default skin: it would show the wrong look, silently
-                if (rig != null && !string.IsNullOrEmpty(opt.skin)
-                    && (!opt.skin.Contains(':') || rig.FindSkin(Extensions.StandardizedSkinAndAnim(opt.skin)) == null))
+                if (rig != null && !string.IsNullOrEmpty(opt.skin) && !IsRigSkin(rig, opt.skin))
                     throw new ContentException(file, $"steps[{s}].options[{o}].skin '{opt.skin}' is not a skin of {RigPath} (a name needs its group prefix, \"C:\")");
             }
             if (rig == null) continue;
@@ -102,6 +119,14 @@ public static class CookingContent
             if (anims[i] is { isLoop: false } anim && rig.FindAnimation(Extensions.StandardizedSkinAndAnim(anim.name)) != null) return;
         throw new ContentException(file, $"{where}: the {dish} waits at content step {s} for {(a < 0 ? "these animations" : "this animation")} "
             + $"to end, but {(to > from ? "none can" : "there is none")} (a name needs its \"C:\" prefix and an animation of {RigPath} that does not loop)");
+    }
+
+    /// <summary>A skin the rig has under its normalised name; a name without a group prefix normalises to the rig's
+    /// "default" skin, which is always there and shows nothing chosen, so it counts as missing.</summary>
+    private static bool IsRigSkin(SkeletonData rig, string skin)
+    {
+        if (!skin.Contains(':') && !string.Equals(skin.Trim(), RigDefaultSkin, StringComparison.Ordinal)) return false;
+        return rig.FindSkin(Extensions.StandardizedSkinAndAnim(skin)) != null;
     }
 
     private static string Field(GameplayOptionData o, string field) => field switch

@@ -1,5 +1,6 @@
 using Feastcast.Data;
 using Feastcast.Gameplay.Cooking.Bingsu;
+using Feastcast.Gameplay.Cooking.BobaTea;
 using Feastcast.Gameplay.Cooking.Burger;
 using Feastcast.Gameplay.Cooking.Curry;
 using Feastcast.Gameplay.Cooking.IceCream;
@@ -30,6 +31,7 @@ public static class CookingKitchens
         Kitchen(GameplayName.SpicyNoodle, SpicyNoodleContent.Needs, () => { SpicyNoodleContent.Check(); SpicyNoodlePrefab.Register(); });
         Kitchen(GameplayName.Curry, CurryPrefab.Needs, CurryPrefab.Register);
         Kitchen(GameplayName.IceCream, IceCreamPrefab.Needs, IceCreamPrefab.Register);
+        Kitchen(GameplayName.BobaTea, BobaTeaPrefab.Needs, BobaTeaPrefab.Register);
     }
 
     private static void Kitchen(GameplayName dish, CookingContent.Needs needs, Action register)

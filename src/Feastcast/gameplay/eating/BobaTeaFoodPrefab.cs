@@ -6,15 +6,23 @@ using Feastcast.Engine.Rendering;
 namespace Feastcast.Gameplay.Eating;
 
 /// <summary>
-/// Builds "MainFood/BobaTea": a cup in layers, back to front, with the tea, pearls and ice inside the tea mask that
-/// sinks as the tea is drunk. Every layer picture stands on the cup's bottom middle, so the mini-game can copy its
-/// own layers (picture and place) straight in; until then the default cup shows.
+/// Builds "MainFood/BobaTea": a cup in layers, back to front, with the tea and its bubbles inside the tea level mask
+/// that sinks as the tea is drunk. The layers hang from the cup's frame as the boba tea kitchen draws it (its origin at
+/// the full tea surface, <see cref="FrameHeight"/> above the cup's foot, which stands on the table place), so the
+/// kitchen copies its own layers (picture and place) and its ice straight in. Until then the default cup shows, its
+/// pictures standing on the foot.
 /// </summary>
 public static class BobaTeaFoodPrefab
 {
     public const string Key = Data.DataBaseManager.BobaTeaFoodPath;
     private const string Art = "MainFood/BobaTea/";
-    private static readonly Vector3[] IcePlaces = { new(-1.3f, 2.1f, 0f), new(1.0f, 3.3f, 0f), new(-0.6f, 4.6f, 0f), new(1.2f, 5.9f, 0f) };
+    /// <summary>The tea level: a mask that shows what lies below its top edge (the kitchen's own).</summary>
+    public const string LevelMask = "BobaTea/Cup/Level";
+    /// <summary>How far the cup's frame lies above its foot.</summary>
+    public const float FrameHeight = 8.4f;
+    /// <summary>The kitchen's ice cubes are drawn by a child at the inverse of the cube's own scale.</summary>
+    public const float IceSize = 0.92f;
+    private static readonly Vector3[] IcePlaces = { new(-1.3f, 2.1f - FrameHeight, 0f), new(1.0f, 3.3f - FrameHeight, 0f), new(-0.6f, 4.6f - FrameHeight, 0f), new(1.2f, 5.9f - FrameHeight, 0f) };
 
     public static void Register() => PrefabRegistry.Register(Key, parent => Build(parent).SceneObject);
 
@@ -24,22 +32,28 @@ public static class BobaTeaFoodPrefab
         root.SetActive(false);
         var cup = root.AddComponent<BobaTeaFood>();
         int o = FoodSorting.Table;
-        var t = root.Transform;
-        cup.cupCollider = FoodParts.Drawn("CupCollider", t, FoodParts.Sprite(Art + "BackCup"), o + 1);
+        var t = FoodParts.Node("Cup", root.Transform, new Vector3(0f, FrameHeight, 0f)).Transform;
+        var foot = new Vector3(0f, -FrameHeight, 0f);
+        cup.cupCollider = FoodParts.Drawn("CupCollider", t, FoodParts.Sprite(Art + "BackCup"), o + 1, foot);
         cup.cupCollider.Color = new Color(1f, 1f, 1f, 0f);
-        cup.backCup = FoodParts.Drawn("BackCup", t, FoodParts.Sprite(Art + "BackCup"), o + 2);
-        cup.finalTea = Inside(FoodParts.Drawn("Tea", t, FoodParts.Sprite(Art + "Tea"), o + 3));
-        cup.bubble = Inside(FoodParts.Drawn("Bubble", t, FoodParts.Sprite(Art + "Pearls"), o + 4));
+        cup.backCup = FoodParts.Drawn("BackCup", t, FoodParts.Sprite(Art + "BackCup"), o + 2, foot);
+        cup.finalTea = Inside(FoodParts.Drawn("Tea", t, FoodParts.Sprite(Art + "Tea"), o + 3, foot));
+        cup.bubble = Inside(FoodParts.Drawn("Bubble", t, FoodParts.Sprite(Art + "Pearls"), o + 4, foot));
+        cup.teaMask = FoodParts.Mask("TeaMask", t, FoodParts.Sprite(LevelMask), o + 3, o + 4);
+        // the ice floats in the tea and shows whole; it goes cube by cube as the tea is drunk
         var ices = FoodParts.Node("Ices", t);
         var ice = FoodParts.Sprite(Art + "Ice");
-        for (int i = 0; i < IcePlaces.Length; i++) Inside(FoodParts.Drawn("Ice " + (i + 1), ices.Transform, ice, o + 5, IcePlaces[i]));
+        for (int i = 0; i < IcePlaces.Length; i++)
+        {
+            var cube = FoodParts.Node("Ice " + (i + 1), ices.Transform, IcePlaces[i], IceSize);
+            FoodParts.Drawn("Look", cube.Transform, ice, o + 5, default, 1f / IceSize);
+        }
         cup.ices = ices.Transform;
-        cup.teaMask = FoodParts.Mask("TeaMask", t, FoodParts.Sprite(Art + "TeaMask"), o + 3, o + 5);
-        cup.topping = FoodParts.Drawn("Topping", t, FoodParts.Sprite(Art + "Topping"), o + 6);
-        cup.backCover = FoodParts.Drawn("BackCover", t, FoodParts.Sprite(Art + "BackCover"), o + 7);
-        cup.straw = FoodParts.Drawn("Straw", t, FoodParts.Sprite(Art + "Straw"), o + 8);
-        cup.frontCover = FoodParts.Drawn("FrontCover", t, FoodParts.Sprite(Art + "FrontCover"), o + 9);
-        cup.frontCup = FoodParts.Drawn("FrontCup", t, FoodParts.Sprite(Art + "FrontCup"), o + 10);
+        cup.topping = FoodParts.Drawn("Topping", t, FoodParts.Sprite(Art + "Topping"), o + 6, foot);
+        cup.backCover = FoodParts.Drawn("BackCover", t, FoodParts.Sprite(Art + "BackCover"), o + 7, foot);
+        cup.straw = FoodParts.Drawn("Straw", t, FoodParts.Sprite(Art + "Straw"), o + 8, foot);
+        cup.frontCup = FoodParts.Drawn("FrontCup", t, FoodParts.Sprite(Art + "FrontCup"), o + 9, foot);
+        cup.frontCover = FoodParts.Drawn("FrontCover", t, FoodParts.Sprite(Art + "FrontCover"), o + 10, foot);
         cup.thisCollider2D = FoodParts.MainTouch(root, moves: true);
         if (cup.cupCollider.Sprite != null) LocalSpace.Cover(cup.thisCollider2D, cup.cupCollider, cup.cupCollider.LocalRect);
         return cup;
