@@ -188,87 +188,21 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(home.donation!.SceneObject.ActiveSelf);
         Assert.Same(home.foodIconUnlocked!.Sprite, ui.ChangeFoodIconByType(ui.gameplayData!.gameplayName, TypeUnlock.Unlocked));
 
-        // a dish whose kitchen is not built: the go button says so, and the stream then goes home
-        PrefabRegistry.Unregister(CookingKitchenKey(ui.gameplayData.gameplayName));
-        Tap(home.btnGoUnlocked!);
-        _host.RunSeconds(0.3f);
-        Assert.Equal(HomeScreen.ComingSoonText, ui.notiTxt!.Value);
-        Assert.False(home.IsGoUnlocked);
-        Assert.False(home.contentCg!.BlocksRaycasts);
-    }
-
-    [Fact]
-    public void A_stream_whose_dish_has_no_kitchen_goes_back_home_after_coming_soon_without_counting_the_play_time()
-    {
-        var home = StartHome(secondRun: true);
-        var db = DataBaseManager.Instance!;
-        var ui = UIManager.Instance!;
-        int playTimes = db.CurrentPlayTimes, day = db.DayOfPlayer, done = db.PlayTimesCompletedInDay;
-        Tap(home.btnLive!);
-        for (int t = 0; t < 200 && !home.IsGoUnlocked; t++) _host.RunSeconds(0.1f);
-        Assert.True(home.IsGoUnlocked);
         // the header's collection button is off during the stream: a tap there changes nothing
         Tap(home.playerProfile!.btnCollection!);
         _host.RunSeconds(0.3f);
         Assert.False(ui.transitionUi!.ActiveInHierarchy);
         Assert.True(home.IsGoUnlocked);
 
-        PrefabRegistry.Unregister(CookingKitchenKey(ui.gameplayData!.gameplayName));
+        // the go button leads through the curtain into the dish's kitchen
         Tap(home.btnGoUnlocked!);
-        _host.RunSeconds(0.5f);
-        Assert.Equal(HomeScreen.ComingSoonText, ui.notiTxt!.Value);
-        bool curtain = false;
-        for (int i = 0; i < _host.FramesFor(5f); i++)
-        {
-            _host.Step();
-            curtain |= ui.transitionUi.ActiveInHierarchy;
-        }
-        Assert.True(curtain, "the way home goes through the curtain");
-        Assert.Same(home, ui.homeScr);
-
-        // the idle home screen, as before the live button: nothing of the stream is left
-        Assert.True(home.contentCg!.BlocksRaycasts);
-        Assert.True(home.btnLive!.Interactable);
-        Assert.Equal(1f, home.btnLive.TargetGraphic!.Color.A, 3);
-        Assert.InRange(home.btnLive.Transform.LocalScale.X, 0.99f, 1.11f);
-        Assert.False(home.btnGoLocked!.SceneObject.ActiveSelf);
-        Assert.False(home.btnGoUnlocked!.SceneObject.ActiveSelf);
-        Assert.False(home.donation!.SceneObject.ActiveSelf);
-        Assert.Equal(0, VisibleComments(home));
-        Assert.True(home.playerProfile!.btnCollection!.Interactable);
-        Assert.Equal((playTimes, day, done), (db.CurrentPlayTimes, db.DayOfPlayer, db.PlayTimesCompletedInDay));
-
-        // and a new stream can start from there
-        Tap(home.btnLive);
-        _host.RunSeconds(2.6f);
-        var greeting = Assert.Single(home._listComments);
-        Assert.Equal(TypeCommentOwner.Streamer, greeting.commentInfo.typeCommentOwner);
-        Assert.Equal(1f, GroupAlpha(home.commentsParentRect!));
+        Assert.False(home.IsGoUnlocked);
+        Assert.False(home.contentCg!.BlocksRaycasts);
+        var dish = ui.gameplayData.gameplayName;
+        for (int t = 0; t < 60 && !(ui.Controller(dish).IsAlive() && ui.gameScr.IsAlive()); t++) _host.RunSeconds(0.1f);
+        Assert.True(ui.Controller(dish).IsAlive() && ui.Controller(dish)!.SceneObject.ActiveSelf, "the kitchen of " + dish);
+        Assert.False(home.IsAlive());
     }
-
-    [Fact]
-    public void A_header_button_whose_screen_is_not_built_says_coming_soon_during_a_stream_and_goes_home()
-    {
-        var home = StartHome(secondRun: true);
-        var ui = UIManager.Instance!;
-        // the collection is built now; the guard stays for any screen that is not
-        Engine.Assets.PrefabRegistry.Unregister("collectionScr");
-        Tap(home.btnLive!);
-        for (int t = 0; t < 200 && !home.IsGoUnlocked; t++) _host.RunSeconds(0.1f);
-        home.playerProfile!.Show(TypeProfileUi.Home);        // as the developer panel refreshes it
-        Assert.True(home.playerProfile.btnCollection!.Interactable);
-        Tap(home.playerProfile.btnCollection);
-        _host.RunSeconds(0.3f);
-        Assert.Equal(HomeScreen.ComingSoonText, ui.notiTxt!.Value);
-        _host.RunSeconds(5f);
-        Assert.False(home.IsStreaming);
-        Assert.True(home.btnLive!.Interactable);
-        Assert.False(home.btnGoUnlocked!.SceneObject.ActiveSelf);
-        Assert.True(home.contentCg!.BlocksRaycasts);
-    }
-
-    /// <summary>The prefab key of a dish's kitchen, to try a day whose kitchen is not built.</summary>
-    private static string CookingKitchenKey(GameplayName dish) => char.ToLowerInvariant(dish.ToString()[0]) + dish.ToString()[1..];
 
     private static float GroupAlpha(UIRect r) => r.SceneObject.GetComponent<FadeGroup>()?.Alpha ?? 1f;
 

@@ -65,7 +65,6 @@ public sealed class HomeScreen : BaseScreen
         btnLive?.OnClick.AddListener(OnClickLive);
         btnRubHead?.OnClick.AddListener(OnClickRubHead);
         btnGoUnlocked?.OnClick.AddListener(OnClickGo);
-        playerProfile?.btnCollection?.OnClick.AddListener(OnClickCollectionInStream);
         if (btnDining is LockableButton lockedDining) lockedDining.lockedClick = () => SayWhenUnlocks(DiningName, CONFIG.NUMBER_GAME_PLAY_UNLOCK_BTN_DINING);
         if (btnRoom is LockableButton lockedRoom) lockedRoom.lockedClick = () => SayWhenUnlocks(RoomName, CONFIG.NUMBER_GAME_PLAY_UNLOCK_BTN_ROOM);
     }
@@ -420,84 +419,12 @@ public sealed class HomeScreen : BaseScreen
         });
     }
 
-    // ---------- a stream that cannot go on (until every kitchen is built) ----------
-
-    /// <summary>Seconds the "Coming soon" notice shows before the curtain takes the player home.</summary>
-    public const float ComingSoonBeforeHome = 1.2f;
-
-    /// <summary>
-    /// Interim, while kitchens and screens are still missing: a stream whose dish has no kitchen says "Coming soon" and
-    /// goes back home through the curtain, so the player is never stranded on it (the play time is not counted).
-    /// It asks the spawner what is registered, so it stops by itself as each kitchen lands; remove it once all
-    /// seven kitchens and the game screen are built.
-    /// </summary>
-    private void LeaveStreamComingSoon()
-    {
-        if (!IsStreaming) return;
-        IsStreaming = false;
-        Ui?.ShowComingSoon();
-        ActiveAllClickEventInHome(false);
-        if (btnGoUnlocked != null) btnGoUnlocked.Interactable = false;
-        Ui?.StartDelayAction(ComingSoonBeforeHome, () =>
-        {
-            if (this.IsAlive()) Ui?.RunTransition(BackHomeFromStream, null);
-        });
-    }
-
-    // the header's collection button is off during a stream, but a refreshed header (the developer panel) can turn it
-    // back on: its "Coming soon" then leads home too (the header's own handler shows the notice)
-    private void OnClickCollectionInStream()
-    {
-        if (IsStreaming && !Engine.Assets.PrefabRegistry.IsRegistered(CollectionScreenKey)) LeaveStreamComingSoon();
-    }
-
-    private const string CollectionScreenKey = "collectionScr";
-
-    /// <summary>Behind the curtain: the stream's comments, bubble and go buttons go, and the home screen shows as before the live button.</summary>
-    private void BackHomeFromStream()
-    {
-        if (_commentsSeq != null) { StopSequence(_commentsSeq); _commentsSeq = null; }
-        for (int i = 0; i < _listComments.Count; i++)
-        {
-            var c = _listComments[i];
-            if (!c.IsAlive()) continue;
-            RecycleComment(c);
-            if (c.SceneObject.ActiveSelf) ObjectPoolManager.ReturnObjectToPool(c.SceneObject); // the streamer's greeting
-        }
-        _listComments.Clear();
-        _currentNumberComments = _currentNumberCommentsIsShowing = 0;
-        if (commentsParentRect != null)
-        {
-            var column = GroupOf(commentsParentRect.SceneObject);
-            Tweens.Kill(column);
-            column.Alpha = 1f;
-        }
-        if (_goPulse.IsActive) _goPulse.Kill();
-        if (btnGoUnlocked != null)
-        {
-            Tweens.Kill(btnGoUnlocked.Transform);
-            btnGoUnlocked.Transform.LocalScale = Vector3.One;
-        }
-        if (btnLive != null)
-        {
-            btnLive.Interactable = true;
-            if (btnLive.TargetGraphic is { } g) { Tweens.Kill(g); g.Color = g.Color.WithAlpha(1f); }
-        }
-        Ui?.SpawnHomeScreen();
-    }
-
     /// <summary>True once the go button takes touches.</summary>
     public bool IsGoUnlocked => btnGoUnlocked != null && btnGoUnlocked.SceneObject.ActiveSelf && btnGoUnlocked.Interactable;
 
     private void OnClickGo()
     {
         if (btnGoUnlocked == null) return;
-        var dish = Ui?.gameplayData?.gameplayName ?? GameplayName.Unknown;
-        if (UISpawner.Instance is { } spawner && !spawner.CanSpawnGameplay(dish))
-        {
-            LeaveStreamComingSoon();
-            return;
-        }
         ActiveAllClickEventInHome(false);
         btnGoUnlocked.Interactable = false;
         if (_goPulse.IsActive) _goPulse.Kill();

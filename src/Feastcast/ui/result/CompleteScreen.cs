@@ -118,9 +118,6 @@ public sealed class CompleteScreen : BaseScreen
     {
         var ui = Ui;
         if (ui == null || btnGo == null || !btnGo.Interactable) return;
-        // the next dish's kitchen may not be built yet: the screen says so and waits
-        var dish = ui.gameplayData?.gameplayName ?? GameplayName.Unknown;
-        if (UISpawner.Instance is { } spawner && !spawner.CanSpawnGameplay(dish)) { ui.ShowComingSoon(); return; }
         Block();
         ui.RunTransition(ui.SpawnGameplay, null);
     }
