@@ -16,6 +16,10 @@ public sealed class HostOptions
     public float? ExitAfterSeconds { get; set; }
     public bool Dev { get; set; }
     public bool Help { get; set; }
+    /// <summary>Show the frame-stats view from the start (F3 toggles it).</summary>
+    public bool Stats { get; set; }
+    /// <summary>Write one line of frame figures per second to this file.</summary>
+    public string? StatsLog { get; set; }
 }
 
 /// <summary>Parses the desktop flags. Unknown, repeated or malformed flags give an error naming the flag.</summary>
@@ -31,7 +35,9 @@ public static class CommandLine
         "  --screenshot-after SECONDS FILE   save a PNG of the screen after SECONDS\n" +
         "  --exit-after SECONDS              quit after SECONDS\n" +
         "  --dev                             show the developer panel\n" +
-        "  --help                            show this help\n";
+        "  --help                            show this help\n" +
+        "  --stats                           show the frame-stats view (F3 toggles it)\n" +
+        "  --stats-log FILE                  write one line of frame figures per second to FILE\n";
 
     public const int MaxWindowSide = 16384;
 
@@ -61,6 +67,12 @@ public static class CommandLine
                 case "--offline": options.Offline = true; break;
                 case "--dev": options.Dev = true; break;
                 case "--help": options.Help = true; break;
+                case "--stats": options.Stats = true; break;
+                case "--stats-log":
+                    if (!Value(args, ref i, flag, out var statsLog, out error)) return false;
+                    if (statsLog.Trim().Length == 0 || statsLog.StartsWith("--", StringComparison.Ordinal)) return Fail("--stats-log needs a file", out error);
+                    options.StatsLog = statsLog;
+                    break;
                 case "--seed":
                     if (!Value(args, ref i, flag, out var seed, out error)) return false;
                     if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))

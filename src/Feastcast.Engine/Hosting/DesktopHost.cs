@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Feastcast.Engine.Core;
+using Feastcast.Engine.Diagnostics;
 using Feastcast.Engine.Input;
 using Feastcast.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -34,6 +35,13 @@ public sealed class DesktopHost : Game
 
     public Runtime Runtime { get; }
 
+    private readonly FrameStats _stats = new();
+    private readonly FrameStatsView _statsView = new();
+    private int _drawCallsBefore, _frameDrawCalls;
+
+    /// <summary>The frame figures the F3 view shows and --stats-log writes.</summary>
+    public FrameStats Stats => _stats;
+
     public DesktopHost(HostOptions options, Action<Runtime> install)
     {
         _options = options;
@@ -62,6 +70,23 @@ public sealed class DesktopHost : Game
         Activated += (_, _) => Runtime.SetApplicationPaused(false);
         Deactivated += (_, _) => Runtime.SetApplicationPaused(true);
         Exiting += (_, _) => Runtime.Quit();
+        _statsView.Visible = options.Stats;
+        if (options.StatsLog != null) OpenStatsLog(options.StatsLog);
+    }
+
+    private void OpenStatsLog(string file)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            _stats.LogTo(new StreamWriter(file, append: false) { AutoFlush = false });
+            Log.Info($"frame figures go to {file}, one line a second");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"--stats-log {file} cannot be written: {ex.Message}");
+        }
     }
 
     /// <summary>A portrait 1080:1920 window 85% as tall as the display.</summary>
@@ -124,12 +149,14 @@ public sealed class DesktopHost : Game
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        _stats.UpdateStarted();
         if (_frameRateVersion != FrameRate.Version) { ApplyFrameRate(); _graphics.ApplyChanges(); }
         HandleKeys();
         FeedPointer();
         // a slow frame may update twice without drawing; each update still gets its end of frame
         if (_awaitingEndFrame) Runtime.EndFrame();
         Runtime.Update(gameTime.ElapsedGameTime.TotalSeconds);
+        _stats.UpdateEnded();
         _awaitingEndFrame = true;
         if (_exitRequested) { _exitRequested = false; Exit(); }
         if (_options.ExitAfterSeconds is float exit && _running.Elapsed.TotalSeconds >= exit)
@@ -145,6 +172,7 @@ public sealed class DesktopHost : Game
         var now = Keyboard.GetState();
         if (Pressed(now, Keys.F11)) ToggleFullScreen();
         if (Pressed(now, Keys.F12)) _screenshotRequested = true;
+        if (Pressed(now, Keys.F3)) _statsView.Visible = !_statsView.Visible;
         if (Pressed(now, Keys.Left)) TextInput.RaiseKey(TextKey.Left);
         if (Pressed(now, Keys.Right)) TextInput.RaiseKey(TextKey.Right);
         if (Pressed(now, Keys.Home)) TextInput.RaiseKey(TextKey.Home);
@@ -201,7 +229,10 @@ public sealed class DesktopHost : Game
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
-        _renderer!.Render(null, _area);
+        _stats.DrawStarted();
+        _drawCallsBefore = _renderer!.Batch.DrawCalls;
+        _renderer.Render(null, _area);
+        _frameDrawCalls = _renderer.Batch.DrawCalls - _drawCallsBefore;
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
@@ -212,13 +243,23 @@ public sealed class DesktopHost : Game
             _timedShotTaken = true;
             SaveScreenshot(file);
         }
+        // the view goes over the picture, after any screenshot, and its own draw calls are not the game's
+        var pp = GraphicsDevice.PresentationParameters;
+        _statsView.Draw(_renderer.Batch, _stats, pp.BackBufferWidth, pp.BackBufferHeight);
         if (_awaitingEndFrame) { Runtime.EndFrame(); _awaitingEndFrame = false; }
         base.Draw(gameTime);
         if (!_firstFrameLogged)
         {
             _firstFrameLogged = true;
             Log.Info($"first frame {_sinceWindow.Elapsed.TotalMilliseconds:F0} ms after the window opened");
+            Log.Info($"first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
         }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _stats.FrameEnded(_frameDrawCalls);
     }
 
     private volatile bool _exitRequested;
@@ -242,7 +283,7 @@ public sealed class DesktopHost : Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) _renderer?.Dispose();
+        if (disposing) { _renderer?.Dispose(); _stats.Dispose(); }
         base.Dispose(disposing);
     }
 }
