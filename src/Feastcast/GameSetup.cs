@@ -1,5 +1,6 @@
 using Feastcast.Core;
 using Feastcast.Data;
+using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Input;
 using Feastcast.Engine.Platform;
@@ -25,24 +26,60 @@ public static class GameSetup
         UI.Anim.StreamerRigPrefab.Register();
         UI.Anim.CookingRigPrefab.Register();
         UI.Home.HomeScreenPrefab.Register();
+
+        // the art each prefab draws, loaded onto pages of its own before it is built (docs/ASSETS.md): one line a prefab
+        PrefabRegistry.DeclareArt(UI.Popups.StreamAndPopupPrefabs.SettingsKey, "UI/Popup", "UI/Button", "UI/Icon");
+        PrefabRegistry.DeclareArt(UI.Popups.StreamAndPopupPrefabs.RateKey, "UI/Popup", "UI/Button", "UI/Icon", "UI/Effect");
+        PrefabRegistry.DeclareArt(UI.Popups.StreamAndPopupPrefabs.DonationKey, "UI/Popup", "UI/Button", "UI/Money", "UI/Panel");
+        PrefabRegistry.DeclareArt(UI.Anim.StreamerRigPrefab.Key, "@" + GameArt.Look, "UI/Effect");
+        PrefabRegistry.DeclareArt(UI.Anim.CookingRigPrefab.Key, "@" + GameArt.Look, "UI/Effect");
+        PrefabRegistry.DeclareArt(UI.Home.HomeScreenPrefab.Key, "UI/Home", "UI/Live", "UI/Comment", "UI/Donation", "UI/ProgressBar",
+            "UI/AvatarFrame", "PlayerAvatar", "ViewerAvatar", "FoodIcon", "@" + UI.Popups.StreamAndPopupPrefabs.SettingsKey,
+            "@" + UI.Popups.StreamAndPopupPrefabs.RateKey);
     }
 
-    private static Task<PendingAtlas>? _preparedAtlas;
+    private static Task? _preparedArt;
     private static Task? _preparedSounds;
 
     /// <summary>
-    /// Starts drawing the sprite atlas and rendering the sounds on worker threads while the host opens its window;
-    /// <see cref="Install"/> then only uploads the pages.
+    /// Starts reading and packing the start's art (the loading overlay's first, then the shared kit and the home screen)
+    /// and rendering the sounds on worker threads while the host opens its window; the pixels are filled and uploaded
+    /// page by page on the window's thread, the loading art for the very first frame.
     /// </summary>
-    public static void PrepareContentInBackground()
+    /// <param name="window">The window's size when known, so the art is prepared at the density it will be shown at.</param>
+    public static void PrepareContentInBackground((int Width, int Height)? window = null)
     {
+        if (window is (int w, int h)) Screen.SetSize(w, h);
         SoundPatchLoader.Register();
         SpriteLoader.Register();
-        _preparedAtlas = Task.Run(() => SpriteAtlasBuilder.Build("", SpriteLoader.Shared));
+        RegisterPrefabs();
+        var groups = GameArt.Groups;
+        _preparedArt = Task.Run(() =>
+        {
+            groups.Prepare(GameArt.Loading);
+            groups.Prepare(GameArt.Shared);
+            groups.Prepare(UI.Home.HomeScreenPrefab.Key);
+        });
         _preparedSounds = Task.Run(SoundPatchLoader.PreloadAll);
     }
 
-    /// <summary>The atlas pages' CPU pixels are garbage once uploaded (hundreds of MB); hand them back to the
+    /// <summary>The loading overlay's backdrop, uploaded now: the desktop window shows it from its first frame.</summary>
+    public static Engine.Rendering.Sprite? LoadingBackdrop()
+    {
+        WaitForPreparedArt();
+        GameArt.HoldLoadingForStart();
+        return Resources.Load<Engine.Rendering.Sprite>(UI.Loading.LoadingScreenPrefab.BackdropPath);
+    }
+
+    private static void WaitForPreparedArt()
+    {
+        // a failed preparation is made again (and fails again, with its message) by the loads themselves
+        try { _preparedArt?.GetAwaiter().GetResult(); }
+        catch (Exception ex) { Log.Debug("preparing the start's art failed: " + ex.Message); }
+        _preparedArt = null;
+    }
+
+    /// <summary>The start's staging buffers and parsed pictures are garbage once uploaded; hand them back to the
     /// system now rather than whenever the next full collection happens to come.</summary>
     private static void ReturnPagePixels()
     {
@@ -62,18 +99,22 @@ public static class GameSetup
         }
         SoundPatchLoader.Register();
         SpriteLoader.Register();
-        // every picture is rasterised and packed once at start, so nothing uploads during play
-        var pending = _preparedAtlas?.GetAwaiter().GetResult() ?? SpriteAtlasBuilder.Build("", SpriteLoader.Shared);
-        _preparedAtlas = null;
-        var atlas = SpriteAtlasBuilder.Commit(pending);
-        Log.Info("sprites ready: " + atlas);
+        // art is loaded by screen: the start uploads the loading overlay's art, the shared kit and the player's look;
+        // each screen's own art goes up with it, under the curtain (docs/ASSETS.md)
+        RegisterPrefabs();
+        PrefabRegistry.ForgetLiveInstances(); // a new game: nothing of an earlier runtime is on screen
+        WaitForPreparedArt();
+        var groups = GameArt.Groups;
+        GameArt.HoldLoadingForStart(); // until the overlay has faded
+        var shared = groups.KeepResident(GameArt.Shared);
+        var look = groups.KeepResident(GameArt.Look);
+        Log.Info($"art ready: shared {shared.SpriteCount} sprites, look {look.SpriteCount}; {SpriteLoader.Shared.TextureBytes / 1048576.0:0.0} MB of textures at raster scale {groups.RasterScale}");
         if (platform) ReturnPagePixels();
         if (_preparedSounds != null) { _preparedSounds.GetAwaiter().GetResult(); _preparedSounds = null; }
         else if (platform) SoundPatchLoader.PreloadAll(); // every sound rendered once, on all cores, before play
         RemoteServicesManager.LoadSettingsList();
         DataBaseManager.RemoteBoolReader = ZT_Data.GetBoolData;
         SystemCheck.WifiSettingsOpener = Sound.NativeUtils.GoToWifiSetting;
-        RegisterPrefabs();
         MainSceneLayout.Install(withServices: platform);
     }
 }

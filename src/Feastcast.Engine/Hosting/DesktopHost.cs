@@ -42,6 +42,11 @@ public sealed class DesktopHost : Game
     /// <summary>The frame figures the F3 view shows and --stats-log writes.</summary>
     public FrameStats Stats => _stats;
 
+    /// <summary>A picture for the very first frame (the loading overlay's backdrop), asked for at the first draw: the
+    /// window shows it at once and the game installs at the next update, behind it. Null installs at start-up.</summary>
+    public Func<Sprite?>? Splash { get; set; }
+    private bool _installed, _splashDrawn;
+
     public DesktopHost(HostOptions options, Action<Runtime> install)
     {
         _options = options;
@@ -103,8 +108,34 @@ public sealed class DesktopHost : Game
         GraphicsDeviceHolder.Device = GraphicsDevice;
         UpdateArea();
         Runtime.MakeCurrent();
+        if (Splash == null) InstallGame();
+    }
+
+    private void InstallGame()
+    {
+        _installed = true;
+        Runtime.MakeCurrent();
         _install(Runtime);
         _running.Start();
+    }
+
+    private void DrawSplash()
+    {
+        var d = GraphicsDevice;
+        d.SetRenderTarget(null);
+        d.Clear(Microsoft.Xna.Framework.Color.Black);
+        var sprite = Splash!();
+        var pp = d.PresentationParameters;
+        if (sprite != null)
+        {
+            var batch = _renderer!.Batch;
+            batch.Begin(System.Numerics.Matrix3x2.Identity, pp.BackBufferWidth, pp.BackBufferHeight, _area);
+            float x0 = _area.X, y0 = _area.Y, x1 = _area.Right, y1 = _area.Bottom;
+            batch.DrawQuad(sprite.Texture, new System.Numerics.Vector2(x0, y1), new System.Numerics.Vector2(x0, y0),
+                new System.Numerics.Vector2(x1, y0), new System.Numerics.Vector2(x1, y1), sprite.UV, Core.Color.White);
+            batch.End();
+        }
+        _splashDrawn = true;
     }
 
     private void ApplyFrameRate()
@@ -150,6 +181,12 @@ public sealed class DesktopHost : Game
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
         _stats.UpdateStarted();
+        if (!_installed)
+        {
+            // the first frame shows the splash; the install (seconds on a first start) runs behind it
+            if (!_splashDrawn) { base.Update(gameTime); return; }
+            InstallGame();
+        }
         if (_frameRateVersion != FrameRate.Version) { ApplyFrameRate(); _graphics.ApplyChanges(); }
         HandleKeys();
         FeedPointer();
@@ -230,6 +267,13 @@ public sealed class DesktopHost : Game
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
         _stats.DrawStarted();
+        if (!_installed)
+        {
+            DrawSplash();
+            base.Draw(gameTime);
+            LogFirstFrame();
+            return;
+        }
         _drawCallsBefore = _renderer!.Batch.DrawCalls;
         _renderer.Render(null, _area);
         _frameDrawCalls = _renderer.Batch.DrawCalls - _drawCallsBefore;
@@ -248,12 +292,15 @@ public sealed class DesktopHost : Game
         _statsView.Draw(_renderer.Batch, _stats, pp.BackBufferWidth, pp.BackBufferHeight);
         if (_awaitingEndFrame) { Runtime.EndFrame(); _awaitingEndFrame = false; }
         base.Draw(gameTime);
-        if (!_firstFrameLogged)
-        {
-            _firstFrameLogged = true;
-            Log.Info($"first frame {_sinceWindow.Elapsed.TotalMilliseconds:F0} ms after the window opened");
-            Log.Info($"first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
-        }
+        LogFirstFrame();
+    }
+
+    private void LogFirstFrame()
+    {
+        if (_firstFrameLogged) return;
+        _firstFrameLogged = true;
+        Log.Info($"first frame {_sinceWindow.Elapsed.TotalMilliseconds:F0} ms after the window opened");
+        Log.Info($"first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
     }
 
     protected override void EndDraw()

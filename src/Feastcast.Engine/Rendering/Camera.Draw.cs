@@ -91,7 +91,7 @@ public sealed partial class Camera
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if ((mask & (1 << r.SceneObject.Layer)) == 0 || BeingDestroyed(r.SceneObject)) continue;
             var bounds = r.WorldBounds;
             if (bounds is Rect b && !b.Overlaps(view)) continue;
             if (r.MaskInteraction == MaskInteraction.None)
@@ -126,6 +126,14 @@ public sealed partial class Camera
             catch (Exception ex) { Log.Exception(ex, r + " Draw"); }
         }
         batch.SetStencil(StencilMode.None);
+    }
+
+    // a destroyed object is gone for the rest of its last frame too (its art may already be freed)
+    private static bool BeingDestroyed(SceneObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.IsDestroying) return true;
+        return false;
     }
 
     /// <summary>Creates the GPU side of a render texture (once; with a stencil buffer for masks).</summary>

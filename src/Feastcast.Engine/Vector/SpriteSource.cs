@@ -30,7 +30,7 @@ internal sealed class SpriteSource : IDisposable
         File = file; Side = side; _bytes = bytes; _requestedScale = requestedScale; _maxSize = maxSize; _key = key;
     }
 
-    public static SpriteSource Open(string file, SpriteLoadOptions options, SpriteDiskCache? cache)
+    public static SpriteSource Open(string file, SpriteLoadOptions options, float rasterScale, SpriteDiskCache? cache)
     {
         byte[] bytes, sideBytes = Array.Empty<byte>();
         var sideFile = file[..^Path.GetExtension(file).Length] + SpriteSideFile.Suffix;
@@ -59,7 +59,7 @@ internal sealed class SpriteSource : IDisposable
                 _bitmap = bitmap, Width = bitmap.Width, Height = bitmap.Height, Scale = bitmap.Scale,
             };
         }
-        float scale = options.RasterScale * side.Scale;
+        float scale = rasterScale * side.Scale;
         var key = cache == null ? null : SpriteDiskCache.Key(bytes, sideBytes, true, scale, maxSize);
         var source = new SpriteSource(file, side, bytes, scale, maxSize, key);
         if (key != null && cache!.TryOpen(key) is { } hit)

@@ -239,13 +239,17 @@ public class SpriteLoaderTests
         Assert.NotNull(pending);
         Assert.Equal((2, 1), (pending.SpriteCount, pending.PageCount));
         Assert.Empty(loader.Pages);
-        var early = (Sprite)loader.Load("Food/Pear", typeof(Sprite))!; // loaded before the commit: keeps its own texture
+        var early = (Sprite)loader.Load("Food/Pear", typeof(Sprite))!; // loaded before the commit, on a texture of its own
+        var own = early.Texture;
 
         var result = SpriteAtlasBuilder.Commit(pending);
         Assert.Equal(2, result.SpriteCount);
         var apple = (Sprite)loader.Load("Food/Apple", typeof(Sprite))!;
-        Assert.Same(apple.Texture, loader.Pages.Single(p => p != early.Texture));
+        // the early object stays the one object of its path and moves onto the page; its own texture is let go
         Assert.Same(early, loader.Load("Food/Pear", typeof(Sprite)));
+        Assert.Same(apple.Texture, early.Texture);
+        Assert.True(own.IsDisposed);
+        Assert.Same(apple.Texture, loader.Pages.Single());
         Assert.Throws<InvalidOperationException>(() => SpriteAtlasBuilder.Commit(pending));
     }
 }

@@ -10,6 +10,8 @@ namespace Feastcast.Tests.UI;
 public sealed class SpawnerTests : IDisposable
 {
     private sealed class TestScreen : BaseScreen { public int Shown; public override void Show() { Shown++; base.Show(); } }
+    // the result screen registers by its own type
+    private sealed class TestWinScreen : Feastcast.UI.Result.WinScreen { }
 
     private readonly HeadlessHost _host = new();
     private readonly UIManager _ui;
@@ -45,7 +47,8 @@ public sealed class SpawnerTests : IDisposable
     private void RegisterScreen(string key) => PrefabRegistry.Register(key, parent =>
     {
         var o = SceneObject.CreateUI(key, parent);
-        o.AddComponent<TestScreen>();
+        if (key == "winScr") o.AddComponent<TestWinScreen>();
+        else o.AddComponent<TestScreen>();
         return o;
     });
 
