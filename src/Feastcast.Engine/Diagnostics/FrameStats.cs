@@ -45,6 +45,14 @@ public sealed class FrameStats : IDisposable
     public void UpdateEnded() => _lastUpdateTicks = Stopwatch.GetTimestamp() - _updateStart;
     public void DrawStarted() => _drawStart = Stopwatch.GetTimestamp();
 
+    /// <summary>Reports what the frame's draw filled: pixels drawn (every layer counted), pixels of the areas drawn again
+    /// (the changed ones) and the pixels of the game's area; their ratios are the overdraw and the share redrawn.</summary>
+    public void Filled(long filledPixels, long damagedPixels, long areaPixels)
+    {
+        _view.AddFill(filledPixels, damagedPixels, areaPixels);
+        _log.AddFill(filledPixels, damagedPixels, areaPixels);
+    }
+
     /// <summary>Ends a frame: its draw (present included) is over and it issued <paramref name="drawCalls"/> draw calls.</summary>
     public void FrameEnded(int drawCalls)
     {
@@ -75,7 +83,13 @@ public sealed class FrameStats : IDisposable
     /// <summary>One view window's averages.</summary>
     public readonly record struct Figures(
         double FramesPerSecond, double UpdateMs, double DrawMs, double MaxFrameMs, double DrawCalls, double BytesPerFrame,
-        int Gen0, int Gen1, int Gen2, double ManagedMb, double ResidentMb, double PeakResidentMb, double CpuCores);
+        int Gen0, int Gen1, int Gen2, double ManagedMb, double ResidentMb, double PeakResidentMb, double CpuCores)
+    {
+        /// <summary>Pixels filled per pixel of the game's area (each layer counted).</summary>
+        public double Overdraw { get; init; }
+        /// <summary>Share of the game's area drawn again per frame.</summary>
+        public double Redrawn { get; init; }
+    }
 
     // Counts over one window of frames; closing it turns them into figures and starts the next window.
     private sealed class Window
@@ -83,6 +97,14 @@ public sealed class FrameStats : IDisposable
         private TimeSpan _start;
         private int _frames;
         private long _update, _draw, _maxFrame, _drawCalls;
+        private double _overdraw, _redrawn;
+
+        public void AddFill(long filled, long damaged, long area)
+        {
+            if (area <= 0) return;
+            _overdraw += (double)filled / area;
+            _redrawn += (double)damaged / area;
+        }
         private long _allocatedAtStart = GC.GetTotalAllocatedBytes(false);
         private double _cpuAtStart = double.NaN;
 
@@ -115,10 +137,15 @@ public sealed class FrameStats : IDisposable
                 _frames / seconds, _update * toMs / _frames, _draw * toMs / _frames, _maxFrame * toMs,
                 (double)_drawCalls / _frames, (double)(allocated - _allocatedAtStart) / _frames,
                 GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
-                GC.GetTotalMemory(false) / 1048576.0, resident, peak, cpu);
+                GC.GetTotalMemory(false) / 1048576.0, resident, peak, cpu)
+            {
+                Overdraw = _overdraw / _frames,
+                Redrawn = _redrawn / _frames,
+            };
             _start = now;
             _frames = 0;
             _update = _draw = _maxFrame = _drawCalls = 0;
+            _overdraw = _redrawn = 0;
             // read after the figures: what closing cost is this window's, not the next one's
             _allocatedAtStart = GC.GetTotalAllocatedBytes(false);
             return f;
@@ -131,6 +158,7 @@ public sealed class FrameStats : IDisposable
         Put(d, ref n, f.FramesPerSecond, 0); Put(d, ref n, " fps   update "); Put(d, ref n, f.UpdateMs, 2);
         Put(d, ref n, " ms   draw "); Put(d, ref n, f.DrawMs, 2); Put(d, ref n, " ms\n");
         Put(d, ref n, "draw calls "); Put(d, ref n, f.DrawCalls, 0); Put(d, ref n, "   bytes/frame "); Put(d, ref n, f.BytesPerFrame, 0);
+        Put(d, ref n, "\nredrawn "); Put(d, ref n, f.Redrawn * 100, 0); Put(d, ref n, "%   overdraw "); Put(d, ref n, f.Overdraw, 2); Put(d, ref n, "x");
         Put(d, ref n, "\nmemory "); Put(d, ref n, f.ResidentMb, 0); Put(d, ref n, " MB (managed "); Put(d, ref n, f.ManagedMb, 0);
         Put(d, ref n, " MB)   gc "); Put(d, ref n, f.Gen0, 0); Put(d, ref n, "/"); Put(d, ref n, f.Gen1, 0); Put(d, ref n, "/"); Put(d, ref n, f.Gen2, 0);
         return n;
@@ -147,6 +175,8 @@ public sealed class FrameStats : IDisposable
         Put(d, ref n, " max_frame_ms="); Put(d, ref n, f.MaxFrameMs, 2);
         Put(d, ref n, " draw_calls="); Put(d, ref n, f.DrawCalls, 1);
         Put(d, ref n, " bytes_per_frame="); Put(d, ref n, f.BytesPerFrame, 1);
+        Put(d, ref n, " redrawn="); Put(d, ref n, f.Redrawn, 3);
+        Put(d, ref n, " overdraw="); Put(d, ref n, f.Overdraw, 2);
         Put(d, ref n, " gen0="); Put(d, ref n, f.Gen0, 0);
         Put(d, ref n, " gen1="); Put(d, ref n, f.Gen1, 0);
         Put(d, ref n, " gen2="); Put(d, ref n, f.Gen2, 0);

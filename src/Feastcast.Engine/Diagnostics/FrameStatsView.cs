@@ -25,6 +25,9 @@ public sealed class FrameStatsView
 
     public bool Visible { get; set; }
 
+    /// <summary>The window pixels the last draw covered (empty when it drew nothing).</summary>
+    public XRect LastArea { get; private set; }
+
     private struct Glyph
     {
         public Texture? Texture;
@@ -44,6 +47,7 @@ public sealed class FrameStatsView
     /// <returns>The draw calls the view itself took (not part of the game's figures).</returns>
     public int Draw(QuadBatch batch, FrameStats stats, int targetWidth, int targetHeight)
     {
+        LastArea = XRect.Empty;
         if (!Visible || stats.Text.Length == 0) return 0;
         float size = MathF.Max(14f, MathF.Round(targetHeight / 64f));
         if (size != _glyphSize && !LoadGlyphs(size)) return 0;
@@ -64,6 +68,7 @@ public sealed class FrameStatsView
             Rect(batch, q.Texture, q.Min + offset, q.Max + offset, q.UV, Color.White);
         }
         batch.End();
+        LastArea = new XRect(0, 0, (int)MathF.Ceiling(_extent.X + 2 * pad), (int)MathF.Ceiling(_extent.Y + 2 * pad));
         return batch.DrawCalls - before;
     }
 

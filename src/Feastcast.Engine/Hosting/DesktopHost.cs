@@ -47,6 +47,13 @@ public sealed class DesktopHost : Game
     public Func<Sprite?>? Splash { get; set; }
     private bool _installed, _splashDrawn;
 
+    // Whether the back buffer keeps its pixels after a present, so frames may draw only what changed: two marker
+    // pixels written on consecutive frames must read back on the next ones. Checked after start and every resize.
+    private int _probeStep;
+    private readonly Microsoft.Xna.Framework.Color[] _probePixel = new Microsoft.Xna.Framework.Color[1];
+    private static readonly Microsoft.Xna.Framework.Color MarkerA = new(255, 0, 255, 255), MarkerB = new(0, 255, 0, 255);
+    private Rectangle _statsArea;
+
     public DesktopHost(HostOptions options, Action<Runtime> install)
     {
         _options = options;
@@ -161,6 +168,7 @@ public sealed class DesktopHost : Game
 
     private void UpdateArea()
     {
+        ReprobeBackBuffer();
         var pp = GraphicsDevice.PresentationParameters;
         _area = FrameRenderer.Letterbox(pp.BackBufferWidth, pp.BackBufferHeight, Screen.Width, Screen.Height);
         Screen.PresentationScale = (float)_area.Height / Screen.Height;
@@ -275,8 +283,11 @@ public sealed class DesktopHost : Game
             return;
         }
         _drawCallsBefore = _renderer!.Batch.DrawCalls;
+        ProbeBackBuffer();
+        if (_statsArea.Width > 0) _renderer.DrawAgainNextFrame(_statsArea);
         _renderer.Render(null, _area);
         _frameDrawCalls = _renderer.Batch.DrawCalls - _drawCallsBefore;
+        _stats.Filled(_renderer.Batch.FilledPixels, _renderer.Batch.DamagedPixels, (long)_area.Width * _area.Height);
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
@@ -290,9 +301,55 @@ public sealed class DesktopHost : Game
         // the view goes over the picture, after any screenshot, and its own draw calls are not the game's
         var pp = GraphicsDevice.PresentationParameters;
         _statsView.Draw(_renderer.Batch, _stats, pp.BackBufferWidth, pp.BackBufferHeight);
+        _statsArea = _statsView.LastArea;
+        MarkBackBuffer();
         if (_awaitingEndFrame) { Runtime.EndFrame(); _awaitingEndFrame = false; }
         base.Draw(gameTime);
         LogFirstFrame();
+    }
+
+    private void ProbeBackBuffer()
+    {
+        if (_probeStep != 1 && _probeStep != 2) return;
+        GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probePixel, 0, 1);
+        var want = _probeStep == 1 ? MarkerA : MarkerB;
+        // the marker pixel is drawn over by this frame
+        _renderer!.DrawAllNextFrame();
+        if (_probePixel[0] != want)
+        {
+            _probeStep = 3;
+            _renderer.DrawChangesOnly = false;
+            Log.Info("the window's back buffer does not keep its pixels between frames: every frame is drawn whole");
+        }
+        else if (_probeStep == 2)
+        {
+            _probeStep = 3;
+            _renderer.DrawChangesOnly = true;
+            Log.Info("the window's back buffer keeps its pixels: frames draw only what changed");
+        }
+        else _probeStep = 2;
+    }
+
+    private void MarkBackBuffer()
+    {
+        if (_probeStep != 0 && _probeStep != 2) return;
+        var batch = _renderer!.Batch;
+        var pp = GraphicsDevice.PresentationParameters;
+        batch.Begin(System.Numerics.Matrix3x2.Identity, pp.BackBufferWidth, pp.BackBufferHeight, new Rectangle(0, 0, 1, 1));
+        batch.SetOpaque(true);
+        var c = _probeStep == 0 ? MarkerA : MarkerB;
+        batch.DrawQuad(null, new System.Numerics.Vector2(0, 1), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1, 0), System.Numerics.Vector2.One,
+            new System.Numerics.Vector4(0, 0, 1, 1), new Core.Color(c.R / 255f, c.G / 255f, c.B / 255f, 1f));
+        batch.SetOpaque(false);
+        batch.End();
+        if (_probeStep == 0) _probeStep = 1;
+    }
+
+    /// <summary>Checks again whether frames may draw only what changed (the back buffer was made anew).</summary>
+    private void ReprobeBackBuffer()
+    {
+        _probeStep = 0;
+        if (_renderer != null) { _renderer.DrawChangesOnly = false; _renderer.DrawAllNextFrame(); }
     }
 
     private void LogFirstFrame()

@@ -42,6 +42,9 @@ public sealed class Sprite
     /// <summary>Nine-slice borders in texture pixels: left, bottom, right, top (zero when not sliced).</summary>
     public Vector4 Border { get { EnsurePixels(); return _border; } }
 
+    /// <summary>Every pixel fully opaque: it may be drawn without blending, and what it covers needs no drawing.</summary>
+    public bool IsOpaque { get; internal set; }
+
     /// <summary>Whether the pixels are on a live texture now, so drawing needs no load.</summary>
     public bool HasPixels => !_texture.IsDisposed;
 

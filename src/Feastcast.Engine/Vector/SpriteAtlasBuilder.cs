@@ -203,6 +203,12 @@ public static class SpriteAtlasBuilder
             sources[i].DrawRows(pixels, Offset(i), stride, from, to);
         }, b => bands[b].Item);
         Run(items, parallel, drawn, i => sources[i].WriteCache(pixels, Offset(i), stride, cache));
+        int padding = loader.Options.Padding;
+        Run(items, parallel, byArea, i =>
+        {
+            sources[i].CheckOpaque(pixels, Offset(i), stride);
+            sources[i].ExtrudeEdges(pixels, Offset(i), stride, padding);
+        });
     }
 
     /// <summary>Pixels drawn per band when a big sprite is split across cores.</summary>

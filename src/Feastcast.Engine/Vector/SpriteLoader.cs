@@ -102,6 +102,7 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
         using var source = Open(file);
         var pixels = new byte[source.Width * source.Height * 4];
         Fill(source, pixels, 0, source.Width * 4);
+        source.CheckOpaque(pixels, 0, source.Width * 4);
         var tex = new Texture(path, source.Width, source.Height);
         var sprite = MakeSprite(path, tex, 0, 0, source);
         Upload(tex, pixels, pixels.Length, keep: GraphicsDeviceHolder.Device == null || Options.KeepPixels);
@@ -119,6 +120,7 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
         try { (tex, fresh) = LoadSingle(path, file); }
         catch (ContentException ex) { Log.Error(ex.Message); return; }
         sprite.Rebind(tex, fresh.Rect, fresh.PixelsPerUnit, fresh.Border);
+        sprite.IsOpaque = fresh.IsOpaque;
         lock (_sprites) { _pages.Add(tex); _singles.Add(tex); }
         if (Groups != null) Groups.OnTheSpot(path, tex, restored: true);
         else Log.Debug($"Sprite {path} drawn again after its pixels were freed");
@@ -181,6 +183,7 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
                 {
                     var old = known.CurrentTexture;
                     known.Rebind(page, rect, 100f * src.Scale, src.Side.Border * src.Scale);
+                    known.IsOpaque = src.Opaque;
                     // a texture of its own served this sprite alone
                     if (_singles.Remove(old)) old.Dispose();
                 }
@@ -227,6 +230,7 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
         {
             Path = path,
             PixelSource = this,
+            IsOpaque = s.Opaque,
         };
     }
 
