@@ -116,7 +116,10 @@ public static class SpriteAtlasBuilder
             Elapsed = r.Elapsed + clock.Elapsed,
             PackTime = r.PackTime + clock.Elapsed,
         };
-        Log.Debug($"Sprites '{pending.Folder}': {result.SpriteCount} packed on {result.PageCount} pages ({result.Rasterized} drawn, {result.CacheHits} cached) in {result.Elapsed.TotalMilliseconds:0} ms");
+        long pageBytes = 0, spriteBytes = 0;
+        foreach (var p in pending.PageSizes) pageBytes += (long)p.Width * p.Height * 4;
+        foreach (var src in pending.Sources) spriteBytes += (long)src.Width * src.Height * 4;
+        Log.Debug($"Sprites '{pending.Folder}': {result.SpriteCount} packed on {result.PageCount} pages of {pageBytes / 1048576.0:0.0} MB ({spriteBytes * 100 / Math.Max(1, pageBytes)}% used; {result.Rasterized} drawn, {result.CacheHits} cached) in {result.Elapsed.TotalMilliseconds:0} ms");
         return result;
     }
 
