@@ -13,7 +13,7 @@ public static class GameArt
 {
     /// <summary>Resident: the kit the curtain, popups, notifications, guides and rewards draw with.</summary>
     public const string Shared = "shared";
-    /// <summary>Resident, re-read at every release: the wallpaper, table and streamer look the player has on.</summary>
+    /// <summary>Resident, re-read at every release: the wallpaper, table, streamer look and portrait the player has on.</summary>
     public const string Look = "look";
     /// <summary>Held while the loading overlay shows (from the window's first frame), freed once it has faded.</summary>
     public const string Loading = "loading";
@@ -39,7 +39,16 @@ public static class GameArt
     /// <summary>The art groups if the game switched them on (null in tests that load sprites by hand).</summary>
     public static SpriteGroups? Current => SpriteLoader.Shared.Groups;
 
-    private static bool _startHold;
+    private static bool _startHold, _homeHold;
+
+    /// <summary>Loads the home screen's art with the rest of the start (it is spawned under the overlay); held until
+    /// the overlay has faded, so no release before the spawn frees it again.</summary>
+    public static AtlasBuildResult HoldHomeForStart()
+    {
+        if (_homeHold) return default;
+        _homeHold = true;
+        return Groups.Hold(UI.Home.HomeScreenPrefab.Key);
+    }
 
     /// <summary>Loads the loading overlay's art for the start (the window's first frame and the overlay that follows).</summary>
     public static void HoldLoadingForStart()
@@ -59,7 +68,9 @@ public static class GameArt
         if (groups == null) return;
         groups.Release(Loading);
         if (_startHold) { groups.Release(Loading); _startHold = false; }
+        if (_homeHold) { groups.Release(UI.Home.HomeScreenPrefab.Key); _homeHold = false; }
         groups.FreeUnused();
+        Engine.Platform.NativeHeap.Trim();
     }
 
     private static void Define(SpriteGroups groups)
@@ -79,7 +90,7 @@ public static class GameArt
         {
             "Background/Wall/" + wall, "Background/Table/" + table,
             "Characters/Streamer/Base" + character, "Characters/Streamer/Clothes" + clothes,
-            "Characters/Streamer/Face", "Characters/Streamer/Fx",
+            "Characters/Streamer/Face", "Characters/Streamer/Fx", "PlayerAvatar/" + character,
         };
     }
 }

@@ -34,19 +34,18 @@ public static class GameSetup
         PrefabRegistry.DeclareArt(UI.Anim.StreamerRigPrefab.Key, "@" + GameArt.Look, "UI/Effect");
         PrefabRegistry.DeclareArt(UI.Anim.CookingRigPrefab.Key, "@" + GameArt.Look, "UI/Effect");
         PrefabRegistry.DeclareArt(UI.Home.HomeScreenPrefab.Key, "UI/Home", "UI/Live", "UI/Comment", "UI/Donation", "UI/ProgressBar",
-            "UI/AvatarFrame", "PlayerAvatar", "ViewerAvatar", "FoodIcon", "@" + UI.Popups.StreamAndPopupPrefabs.SettingsKey,
+            "UI/AvatarFrame", "ViewerAvatar", "FoodIcon", "@" + UI.Popups.StreamAndPopupPrefabs.SettingsKey,
             "@" + UI.Popups.StreamAndPopupPrefabs.RateKey);
     }
 
-    private static Task? _preparedArt;
-    private static Task? _preparedSounds;
+    private static Task? _preparedLoading;
 
     /// <summary>
-    /// Starts reading and packing the start's art (the loading overlay's first, then the shared kit and the home screen)
-    /// and rendering the sounds on worker threads while the host opens its window; the pixels are filled and uploaded
-    /// page by page on the window's thread, the loading art for the very first frame.
+    /// Starts drawing the loading overlay's art on a worker while the host opens its window, so the window's first
+    /// frame only uploads it. The rest of the start (the shared kit, the player's look, the home screen's art, the
+    /// sounds) loads at <see cref="Install"/>, one thing after the other, behind that first frame.
     /// </summary>
-    /// <param name="window">The window's size when known, so the art is prepared at the density it will be shown at.</param>
+    /// <param name="window">The window's size when known, so the art is drawn at the density it will be shown at.</param>
     public static void PrepareContentInBackground((int Width, int Height)? window = null)
     {
         if (window is (int w, int h)) Screen.SetSize(w, h);
@@ -54,29 +53,23 @@ public static class GameSetup
         SpriteLoader.Register();
         RegisterPrefabs();
         var groups = GameArt.Groups;
-        _preparedArt = Task.Run(() =>
-        {
-            groups.Prepare(GameArt.Loading);
-            groups.Prepare(GameArt.Shared);
-            groups.Prepare(UI.Home.HomeScreenPrefab.Key);
-        });
-        _preparedSounds = Task.Run(SoundPatchLoader.PreloadAll);
+        _preparedLoading = Task.Run(() => groups.Prepare(GameArt.Loading, fillAhead: true));
     }
 
     /// <summary>The loading overlay's backdrop, uploaded now: the desktop window shows it from its first frame.</summary>
     public static Engine.Rendering.Sprite? LoadingBackdrop()
     {
-        WaitForPreparedArt();
+        WaitForLoadingArt();
         GameArt.HoldLoadingForStart();
         return Resources.Load<Engine.Rendering.Sprite>(UI.Loading.LoadingScreenPrefab.BackdropPath);
     }
 
-    private static void WaitForPreparedArt()
+    private static void WaitForLoadingArt()
     {
-        // a failed preparation is made again (and fails again, with its message) by the loads themselves
-        try { _preparedArt?.GetAwaiter().GetResult(); }
-        catch (Exception ex) { Log.Debug("preparing the start's art failed: " + ex.Message); }
-        _preparedArt = null;
+        // a failed preparation is made again (and fails again, with its message) by the load itself
+        try { _preparedLoading?.GetAwaiter().GetResult(); }
+        catch (Exception ex) { Log.Debug("preparing the loading art failed: " + ex.Message); }
+        _preparedLoading = null;
     }
 
     /// <summary>The start's staging buffers and parsed pictures are garbage once uploaded; hand them back to the
@@ -85,6 +78,7 @@ public static class GameSetup
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         Log.Info($"start-up memory returned in {clock.Elapsed.TotalMilliseconds:0} ms; {GC.GetTotalMemory(false) / 1048576.0:0} MB in use");
     }
 
@@ -103,15 +97,21 @@ public static class GameSetup
         // each screen's own art goes up with it, under the curtain (docs/ASSETS.md)
         RegisterPrefabs();
         PrefabRegistry.ForgetLiveInstances(); // a new game: nothing of an earlier runtime is on screen
-        WaitForPreparedArt();
+        WaitForLoadingArt();
         var groups = GameArt.Groups;
+        // one after the other, each on all cores: what one leaves behind is collected before the next piles on
         GameArt.HoldLoadingForStart(); // until the overlay has faded
         var shared = groups.KeepResident(GameArt.Shared);
         var look = groups.KeepResident(GameArt.Look);
-        Log.Info($"art ready: shared {shared.SpriteCount} sprites, look {look.SpriteCount}; {SpriteLoader.Shared.TextureBytes / 1048576.0:0.0} MB of textures at raster scale {groups.RasterScale}");
-        if (platform) ReturnPagePixels();
-        if (_preparedSounds != null) { _preparedSounds.GetAwaiter().GetResult(); _preparedSounds = null; }
-        else if (platform) SoundPatchLoader.PreloadAll(); // every sound rendered once, on all cores, before play
+        var home = GameArt.HoldHomeForStart(); // spawned under the overlay a few frames from now
+        Log.Info($"art ready: shared {shared.SpriteCount} sprites, look {look.SpriteCount}, home {home.SpriteCount}; " +
+                 $"{SpriteLoader.Shared.TextureBytes / 1048576.0:0.0} MB of textures at raster scale {groups.RasterScale}");
+        if (platform)
+        {
+            ReturnPagePixels();
+            SoundPatchLoader.PreloadAll(); // every sound rendered once, on all cores, before play
+            ReturnPagePixels();
+        }
         RemoteServicesManager.LoadSettingsList();
         DataBaseManager.RemoteBoolReader = ZT_Data.GetBoolData;
         SystemCheck.WifiSettingsOpener = Sound.NativeUtils.GoToWifiSetting;

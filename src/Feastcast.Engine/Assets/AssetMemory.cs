@@ -47,6 +47,8 @@ public static class AssetMemory
             GC.WaitForPendingFinalizers();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
             Resources.ForgetCollected();
+            // freed pages and pictures went back to the C heap; hand that back to the system too
+            Platform.NativeHeap.Trim();
             return true;
         }
         catch (Exception ex)

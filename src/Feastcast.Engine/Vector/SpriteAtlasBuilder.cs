@@ -28,6 +28,8 @@ public sealed class PendingAtlas : IDisposable
     internal AtlasPageSize[] PageSizes { get; init; } = Array.Empty<AtlasPageSize>();
     internal AtlasBuildResult Partial { get; init; }
     internal bool Committed { get; set; }
+    /// <summary>The first page's pixels, filled ahead on a worker (<see cref="SpriteAtlasBuilder.FillAhead"/>).</summary>
+    internal byte[]? FirstPage { get; set; }
 
     public int SpriteCount => Partial.SpriteCount;
     public int PageCount => PageSizes.Length;
@@ -87,16 +89,20 @@ public static class SpriteAtlasBuilder
             // With a device the pixels only pass through on their way up: one staging buffer serves every page.
             // Without one (or when asked to keep them) each page keeps its own pixels.
             bool keep = GraphicsDeviceHolder.Device == null || loader.Options.KeepPixels;
-            byte[]? staging = keep ? null : new byte[pending.LargestPageBytes];
+            byte[]? staging = keep || (pending.FirstPage != null && onPage.Length == 1) ? null : new byte[pending.LargestPageBytes];
             for (int p = 0; p < onPage.Length; p++)
             {
                 var size = pending.PageSizes[p];
                 int bytes = size.Width * size.Height * 4;
                 byte[] pixels;
-                if (staging != null) { pixels = staging; Array.Clear(pixels, 0, bytes); }
-                else pixels = new byte[bytes];
                 int stride = size.Width * 4;
-                FillPage(loader, items, sources, places, onPage[p], pixels, stride, parallel);
+                if (p == 0 && pending.FirstPage != null) pixels = pending.FirstPage;
+                else
+                {
+                    if (staging != null) { pixels = staging; Array.Clear(pixels, 0, bytes); }
+                    else pixels = new byte[bytes];
+                    FillPage(loader, items, sources, places, onPage[p], pixels, stride, parallel);
+                }
                 var page = new Texture($"atlas:{(pending.Folder.Length == 0 ? "sprites" : pending.Folder)}#{p}", size.Width, size.Height);
                 loader.Upload(page, pixels, bytes, keep);
                 var bound = new List<(string, Rect, SpriteSource)>(onPage[p].Count);
@@ -121,6 +127,21 @@ public static class SpriteAtlasBuilder
         foreach (var src in pending.Sources) spriteBytes += (long)src.Width * src.Height * 4;
         Log.Debug($"Sprites '{pending.Folder}': {result.SpriteCount} packed on {result.PageCount} pages of {pageBytes / 1048576.0:0.0} MB ({spriteBytes * 100 / Math.Max(1, pageBytes)}% used; {result.Rasterized} drawn, {result.CacheHits} cached) in {result.Elapsed.TotalMilliseconds:0} ms");
         return result;
+    }
+
+    /// <summary>Fills the pixels of a one-page atlas now, on any thread, so its commit only uploads (the window's first
+    /// frame waits on that). Holds that one page on the CPU until the commit. Does nothing for more pages.</summary>
+    public static void FillAhead(PendingAtlas pending)
+    {
+        if (pending.Committed || pending.FirstPage != null || pending.PageSizes.Length != 1) return;
+        var loader = pending.Loader;
+        var size = pending.PageSizes[0];
+        var pixels = new byte[size.Width * size.Height * 4];
+        var all = new List<int>(pending.Items.Count);
+        for (int i = 0; i < pending.Items.Count; i++) all.Add(i);
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, loader.Options.MaxParallelism) };
+        FillPage(loader, pending.Items, pending.Sources, pending.Places, all, pixels, size.Width * 4, parallel);
+        pending.FirstPage = pixels;
     }
 
     /// <summary>Reads and packs a folder's sprites. Touches no graphics device, so it may run on any thread;

@@ -135,8 +135,9 @@ public sealed class SpriteGroups : IPrefabArt
     /// <summary>Loads a group: everything on its list that has no pixels yet goes onto new pages of its own.</summary>
     public AtlasBuildResult Load(string name) => Load(Require(name));
 
-    /// <summary>Reads and packs a group's art (any thread), so that its load only fills and uploads the pages.</summary>
-    public void Prepare(string name)
+    /// <summary>Reads and packs a group's art (any thread), so that its load only fills and uploads the pages;
+    /// <paramref name="fillAhead"/> draws a one-page group's pixels too, so its load only uploads.</summary>
+    public void Prepare(string name, bool fillAhead = false)
     {
         var g = Require(name);
         var art = Snapshot(g);
@@ -151,6 +152,7 @@ public sealed class SpriteGroups : IPrefabArt
         var todo = new List<(string Path, string File)>();
         foreach (var p in Resolve(g.Name, art)) if (!_loader.IsLoaded(p.Path) && !elsewhere.Contains(p.Path)) todo.Add(p);
         var pending = SpriteAtlasBuilder.Build(todo, _loader, g.Name, scale);
+        if (fillAhead) SpriteAtlasBuilder.FillAhead(pending);
         lock (g)
         {
             g.Prepared?.Dispose();
