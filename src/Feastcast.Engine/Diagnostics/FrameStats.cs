@@ -105,7 +105,7 @@ public sealed class FrameStats : IDisposable
             _overdraw += (double)filled / area;
             _redrawn += (double)damaged / area;
         }
-        private long _allocatedAtStart = GC.GetTotalAllocatedBytes(false);
+        private long _allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
         private double _cpuAtStart = double.NaN;
 
         public void Add(long update, long draw, int drawCalls)
@@ -123,7 +123,7 @@ public sealed class FrameStats : IDisposable
         {
             double seconds = Math.Max(1e-6, (now - _start).TotalSeconds);
             double toMs = 1000.0 / Stopwatch.Frequency;
-            long allocated = GC.GetTotalAllocatedBytes(false);
+            long allocated = GC.GetTotalAllocatedBytes(precise: true);
             double resident = 0, peak = 0, cpu = double.NaN;
             if (includeProcess)
             {
@@ -147,7 +147,7 @@ public sealed class FrameStats : IDisposable
             _update = _draw = _maxFrame = _drawCalls = 0;
             _overdraw = _redrawn = 0;
             // read after the figures: what closing cost is this window's, not the next one's
-            _allocatedAtStart = GC.GetTotalAllocatedBytes(false);
+            _allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
             return f;
         }
     }
