@@ -41,6 +41,14 @@ public static class GameArt
 
     private static bool _startHold, _homeHold;
 
+    /// <summary>A new game starts in this process: no instance, hold or start-up state of an earlier one counts.</summary>
+    public static void NewGame()
+    {
+        Engine.Assets.PrefabRegistry.ForgetLiveInstances();
+        Current?.ReleaseAllHolds();
+        _startHold = _homeHold = false;
+    }
+
     /// <summary>Loads the home screen's art with the rest of the start (it is spawned under the overlay); held until
     /// the overlay has faded, so no release before the spawn frees it again.</summary>
     public static AtlasBuildResult HoldHomeForStart()

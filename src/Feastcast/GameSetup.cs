@@ -96,8 +96,8 @@ public static class GameSetup
         // art is loaded by screen: the start uploads the loading overlay's art, the shared kit and the player's look;
         // each screen's own art goes up with it, under the curtain (docs/ASSETS.md)
         RegisterPrefabs();
-        PrefabRegistry.ForgetLiveInstances(); // a new game: nothing of an earlier runtime is on screen
         WaitForLoadingArt();
+        GameArt.NewGame(); // nothing of an earlier runtime in this process is on screen (the splash's hold is taken again below)
         var groups = GameArt.Groups;
         // one after the other, each on all cores: what one leaves behind is collected before the next piles on
         GameArt.HoldLoadingForStart(); // until the overlay has faded

@@ -15,15 +15,24 @@ public sealed class FrameStats : IDisposable
     public static readonly TimeSpan ViewInterval = TimeSpan.FromSeconds(0.25);
     public static readonly TimeSpan LogInterval = TimeSpan.FromSeconds(1);
 
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Func<long> _now;
+    private readonly long _frequency, _started;
     private readonly ProcessFigures _process = new();
     private readonly Window _view = new(), _log = new();
     private long _updateStart, _drawStart;
-    private long _lastUpdateTicks, _lastDrawTicks;
+    private long _lastUpdateTicks;
     private TextWriter? _logWriter;
     private readonly char[] _logLine = new char[256];
     private readonly char[] _viewText = new char[256];
     private int _viewLength;
+
+    /// <param name="timestamp">Where time comes from, in ticks of <paramref name="frequency"/> a second (tests drive it; the stopwatch otherwise).</param>
+    public FrameStats(Func<long>? timestamp = null, long frequency = 0)
+    {
+        _now = timestamp ?? Stopwatch.GetTimestamp;
+        _frequency = timestamp == null ? Stopwatch.Frequency : frequency > 0 ? frequency : throw new ArgumentOutOfRangeException(nameof(frequency));
+        _started = _now();
+    }
 
     /// <summary>The figures of the last view window (what <see cref="Text"/> shows).</summary>
     public Figures Shown { get; private set; }
@@ -41,9 +50,9 @@ public sealed class FrameStats : IDisposable
         _logWriter = writer;
     }
 
-    public void UpdateStarted() => _updateStart = Stopwatch.GetTimestamp();
-    public void UpdateEnded() => _lastUpdateTicks = Stopwatch.GetTimestamp() - _updateStart;
-    public void DrawStarted() => _drawStart = Stopwatch.GetTimestamp();
+    public void UpdateStarted() => _updateStart = _now();
+    public void UpdateEnded() => _lastUpdateTicks = _now() - _updateStart;
+    public void DrawStarted() => _drawStart = _now();
 
     /// <summary>Reports what the frame's draw filled: pixels drawn (every layer counted), pixels of the areas drawn again
     /// (the changed ones) and the pixels of the game's area; their ratios are the overdraw and the share redrawn.</summary>
@@ -56,20 +65,20 @@ public sealed class FrameStats : IDisposable
     /// <summary>Ends a frame: its draw (present included) is over and it issued <paramref name="drawCalls"/> draw calls.</summary>
     public void FrameEnded(int drawCalls)
     {
-        long draw = Stopwatch.GetTimestamp() - _drawStart;
-        _lastDrawTicks = draw;
-        var now = _clock.Elapsed;
+        long stamp = _now();
+        long draw = stamp - _drawStart;
+        var now = TimeSpan.FromSeconds((double)(stamp - _started) / _frequency);
         _view.Add(_lastUpdateTicks, draw, drawCalls);
         _log.Add(_lastUpdateTicks, draw, drawCalls);
         if (_view.Due(now, ViewInterval))
         {
-            Shown = _view.Close(now, _process, includeProcess: true);
+            Shown = _view.Close(now, _process, _frequency);
             _viewLength = FormatView(Shown, _viewText);
             Version++;
         }
         if (_logWriter != null && _log.Due(now, LogInterval))
         {
-            var f = _log.Close(now, _process, includeProcess: true);
+            var f = _log.Close(now, _process, _frequency);
             int n = FormatLogLine(f, now, _logLine);
             try
             {
@@ -119,20 +128,17 @@ public sealed class FrameStats : IDisposable
 
         public bool Due(TimeSpan now, TimeSpan interval) => now - _start >= interval && _frames > 0;
 
-        public Figures Close(TimeSpan now, ProcessFigures process, bool includeProcess)
+        public Figures Close(TimeSpan now, ProcessFigures process, long frequency)
         {
             double seconds = Math.Max(1e-6, (now - _start).TotalSeconds);
-            double toMs = 1000.0 / Stopwatch.Frequency;
+            double toMs = 1000.0 / frequency;
             long allocated = GC.GetTotalAllocatedBytes(precise: true);
-            double resident = 0, peak = 0, cpu = double.NaN;
-            if (includeProcess)
-            {
-                process.Read();
-                resident = process.ResidentBytes / 1048576.0;
-                peak = process.PeakResidentBytes / 1048576.0;
-                if (!double.IsNaN(_cpuAtStart) && process.CpuSeconds >= 0) cpu = (process.CpuSeconds - _cpuAtStart) / seconds;
-                _cpuAtStart = process.CpuSeconds;
-            }
+            double cpu = double.NaN;
+            process.Read();
+            double resident = process.ResidentBytes / 1048576.0;
+            double peak = process.PeakResidentBytes / 1048576.0;
+            if (!double.IsNaN(_cpuAtStart) && process.CpuSeconds >= 0) cpu = (process.CpuSeconds - _cpuAtStart) / seconds;
+            _cpuAtStart = process.CpuSeconds;
             var f = new Figures(
                 _frames / seconds, _update * toMs / _frames, _draw * toMs / _frames, _maxFrame * toMs,
                 (double)_drawCalls / _frames, (double)(allocated - _allocatedAtStart) / _frames,

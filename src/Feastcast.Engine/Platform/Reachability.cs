@@ -132,7 +132,7 @@ public static class Reachability
     }
 
     /// <summary>The kernel's routing table, read again into one kept buffer; a change of its bytes means the network may have changed.</summary>
-    private sealed class RouteTable
+    internal sealed class RouteTable
     {
         private readonly FileStream _file;
         private byte[] _last = new byte[16384], _now = new byte[16384];
@@ -140,9 +140,8 @@ public static class Reachability
 
         private RouteTable(FileStream file) => _file = file;
 
-        public static RouteTable? TryOpen()
+        public static RouteTable? TryOpen(string path = "/proc/net/route")
         {
-            const string path = "/proc/net/route";
             try { return File.Exists(path) ? new RouteTable(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0)) : null; }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
         }

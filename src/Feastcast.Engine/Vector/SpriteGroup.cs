@@ -35,8 +35,22 @@ public sealed class SpriteGroup
         _art = art;
     }
 
+    /// <summary>Art added while the group is loaded (<see cref="SpriteGroups.Add"/>); it goes when the group is freed.</summary>
+    internal List<string> Extra { get; } = new();
+
     /// <summary>The art list as it reads now.</summary>
-    public IReadOnlyList<string> Art => _art();
+    public IReadOnlyList<string> Art
+    {
+        get
+        {
+            var art = _art();
+            if (Extra.Count == 0) return art;
+            var all = new List<string>(art.Count + Extra.Count);
+            all.AddRange(art);
+            all.AddRange(Extra);
+            return all;
+        }
+    }
 
     public int PageCount
     {

@@ -125,6 +125,12 @@ public sealed class SpriteGroups : IPrefabArt
         if (_groups.TryGetValue(name, out var g) && g.Holds > 0) g.Holds--;
     }
 
+    /// <summary>Drops every hold (a new game starts in this process: nothing of an earlier one draws any more).</summary>
+    public void ReleaseAllHolds()
+    {
+        foreach (var g in Snapshot()) g.Holds = 0;
+    }
+
     private SpriteGroup Require(string name) => Find(name) ?? throw new ArgumentException($"no art group '{name}' is defined", nameof(name));
 
     /// <summary>Whether something uses the group: resident, held, or a live instance of the prefab it belongs to.</summary>
@@ -194,6 +200,22 @@ public sealed class SpriteGroups : IPrefabArt
         return result;
     }
 
+    /// <summary>
+    /// Adds art to a group while it is loaded and loads it now: for sprites a screen picks from data under the curtain
+    /// (the thumbnail of a viewer's request), which no fixed list can name. The addition lasts until the group is freed.
+    /// </summary>
+    public AtlasBuildResult Add(string name, params string[] art)
+    {
+        var g = Require(name);
+        foreach (var a in art)
+        {
+            if (string.IsNullOrWhiteSpace(a)) continue;
+            var entry = Resources.Normalize(a);
+            if (!g.Extra.Contains(entry)) g.Extra.Add(entry);
+        }
+        return Load(g);
+    }
+
     /// <summary>Gives a group's pages back now (its sprites keep their objects; drawing one brings its pixels back on the spot).</summary>
     public void Free(string name)
     {
@@ -204,6 +226,7 @@ public sealed class SpriteGroups : IPrefabArt
     {
         foreach (var t in g.Pages) t.Dispose();
         g.Pages.Clear();
+        g.Extra.Clear();
         g.IsLoaded = false;
         g.LoadedArt = null;
     }

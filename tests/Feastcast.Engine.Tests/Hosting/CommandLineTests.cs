@@ -15,6 +15,7 @@ public class CommandLineTests
         { new[] { "--screenshot-after", "2.5", "shot.png" }, o => o.ScreenshotAfterSeconds == 2.5f && o.ScreenshotFile == "shot.png" },
         { new[] { "--exit-after", "0" }, o => o.ExitAfterSeconds == 0f },
         { new[] { "--help" }, o => o.Help },
+        { new[] { "--stats", "--stats-log", "run/stats.txt" }, o => o.Stats && o.StatsLog == "run/stats.txt" },
         { new[] { "--seed", "7", "--window", "100x200", "--exit-after", "3" }, o => o.Seed == 7 && o.Window == (100, 200) && o.ExitAfterSeconds == 3f },
     };
 
@@ -45,6 +46,8 @@ public class CommandLineTests
     [InlineData("--exit-after expects seconds", "--exit-after", "NaN")]
     [InlineData("--data-dir needs a folder", "--data-dir", " ")]
     [InlineData("--dev is given more than once", "--dev", "--dev")]
+    [InlineData("--stats-log needs a value", "--stats-log")]
+    [InlineData("--stats-log needs a file", "--stats-log", "--stats")]
     public void Bad_flags_name_what_is_wrong(string expected, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

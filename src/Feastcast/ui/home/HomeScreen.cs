@@ -275,6 +275,8 @@ public sealed class HomeScreen : BaseScreen
             if (db.listGpNameInThisPlayTime.Count > 0 && ui != null)
                 ui.gameplayData = GameplayDataSO.Load(db.listGpNameInThisPlayTime[0]);
             db.RandomOptionToRequest();
+            // the request's picture comes from data: it goes up with the home screen's art now, under the curtain
+            if (db.curDonatedMission.option is { } asked) GameArt.Current?.Add(HomeScreenPrefab.Key, asked.thumbnailPath);
         }
 
         var dish = ui?.gameplayData?.gameplayName ?? GameplayName.Unknown;
