@@ -394,14 +394,14 @@ public sealed class SpriteGroups : IPrefabArt
         }
     }
 
-    // a folder's sprites, listed once; null when the entry is no folder
+    // a folder's sprites, listed once per content folder; null when the entry is no folder
     private List<(string Path, string File)>? Listing(string entry)
     {
-        lock (_gate) if (_listings.TryGetValue(entry, out var known)) return known;
-        List<(string, string)>? list = null;
-        if (SpriteLoader.IsSafe(entry) && Directory.Exists(Resources.FullPath(SpriteLoader.Folder + "/" + entry)))
-            list = SpriteAtlasBuilder.ListSprites(entry);
-        lock (_gate) _listings[entry] = list;
+        if (!SpriteLoader.IsSafe(entry)) return null;
+        var dir = Resources.FullPath(SpriteLoader.Folder + "/" + entry);
+        lock (_gate) if (_listings.TryGetValue(dir, out var known)) return known;
+        var list = Directory.Exists(dir) ? SpriteAtlasBuilder.ListSprites(entry) : null;
+        lock (_gate) _listings[dir] = list;
         return list;
     }
 

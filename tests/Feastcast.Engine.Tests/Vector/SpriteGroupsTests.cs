@@ -59,7 +59,7 @@ public sealed class SpriteGroupsTests : IDisposable
         Assert.Equal(0, _groups.Find("home")!.PageCount);
         Assert.Same(a, Load("Home/A"));                 // the object stays; its pixels went
         Assert.Equal(new System.Numerics.Vector2(10, 12), a.NativeSize); // sizes never need pixels
-        Assert.Equal(1, record.Loads.Count);
+        Assert.Single(record.Loads);
 
         _ = a.Texture;                                  // drawing it brings the pixels back
         Assert.True(a.HasPixels);
