@@ -34,7 +34,7 @@ public static class GameSetup
         PrefabRegistry.DeclareArt(UI.Anim.StreamerRigPrefab.Key, "@" + GameArt.Look, "UI/Effect");
         PrefabRegistry.DeclareArt(UI.Anim.CookingRigPrefab.Key, "@" + GameArt.Look, "UI/Effect");
         PrefabRegistry.DeclareArt(UI.Home.HomeScreenPrefab.Key, "UI/Home", "UI/Live", "UI/Comment", "UI/Donation", "UI/ProgressBar",
-            "UI/AvatarFrame", "ViewerAvatar", "FoodIcon", "@" + UI.Popups.StreamAndPopupPrefabs.SettingsKey,
+            "UI/AvatarFrame", "ViewerAvatar", "@" + UI.Popups.StreamAndPopupPrefabs.SettingsKey,
             "@" + UI.Popups.StreamAndPopupPrefabs.RateKey);
     }
 

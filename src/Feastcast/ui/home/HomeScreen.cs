@@ -275,11 +275,12 @@ public sealed class HomeScreen : BaseScreen
             if (db.listGpNameInThisPlayTime.Count > 0 && ui != null)
                 ui.gameplayData = GameplayDataSO.Load(db.listGpNameInThisPlayTime[0]);
             db.RandomOptionToRequest();
-            // the request's picture comes from data: it goes up with the home screen's art now, under the curtain
-            if (db.curDonatedMission.option is { } asked) GameArt.Current?.Add(HomeScreenPrefab.Key, asked.thumbnailPath);
         }
 
         var dish = ui?.gameplayData?.gameplayName ?? GameplayName.Unknown;
+        // the dish's icons and the request's picture come from data: they go up with the home screen's art now, under the curtain
+        if (dish != GameplayName.Unknown)
+            GameArt.Current?.Add(HomeScreenPrefab.Key, "FoodIcon/Locked/" + dish, "FoodIcon/Unlocked/" + dish, db?.curDonatedMission.option?.thumbnailPath ?? "");
         if (foodIconLocked != null && ui != null) { foodIconLocked.Sprite = ui.ChangeFoodIconByType(dish, TypeUnlock.Locked); foodIconLocked.SetNativeSize(); }
         if (foodIconUnlocked != null && ui != null) { foodIconUnlocked.Sprite = ui.ChangeFoodIconByType(dish, TypeUnlock.Unlocked); foodIconUnlocked.SetNativeSize(); }
         btnGoUnlocked?.SceneObject.SetActive(false);
