@@ -44,6 +44,25 @@ if (args.Length > 0 && args[0] == "--boba")
     return 0;
 }
 
+if (args.Length > 0 && args[0] == "--screens")
+{
+    int w = 1080, h = 1920, n = 600;
+    bool whole = false;
+    for (int i = 1; i < args.Length; i++)
+    {
+        if (args[i] == "--whole") whole = true;
+        else if (args[i] == "--log-allocations") ScreensBench.LogAllocations = true;
+        else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], out var f) && f > 0) n = f;
+        else if (args[i] == "--size" && i + 1 < args.Length && CommandLine.TryParseSize(args[++i], out var size)) (w, h) = size;
+        else
+        {
+            Console.Error.WriteLine("usage: Feastcast.Bench --screens [--size WxH] [--frames N] [--whole] [--log-allocations]");
+            return 2;
+        }
+    }
+    return ScreensBench.Run(w, h, n, whole);
+}
+
 if (args.Length > 0 && args[0] == "--streamer")
 {
     ConsoleLogSink.Enabled = false;
@@ -69,7 +88,7 @@ for (int i = 0; i < args.Length; i += 2)
     else if (args[i] == "--skip" && i + 1 < args.Length) BusyScene.Skipped = args[i + 1];
     else
     {
-        Console.Error.WriteLine("usage: Feastcast.Bench [--frames N] [--skip rot,tweens,ui,physics] [--synced] | --streamer | --eating | --boba | --show [desktop flags]");
+        Console.Error.WriteLine("usage: Feastcast.Bench [--frames N] [--skip rot,tweens,ui,physics] [--synced] | --screens [--size WxH] [--frames N] [--whole] [--log-allocations] | --streamer | --eating | --boba | --show [desktop flags]");
         return 2;
     }
 }

@@ -26,8 +26,9 @@ public static class Program
         Log.Info($"data folder: {DataPaths.Root}");
         var gameOptions = new GameEntry.Options { Seed = options.Seed, DeveloperPanel = options.Dev, Offline = options.Offline, Platform = true };
         // the pictures and sounds are prepared while the window opens
-        GameSetup.PrepareContentInBackground();
-        using var host = new DesktopHost(options, runtime => GameEntry.Install(runtime, gameOptions));
+        GameSetup.PrepareContentInBackground(options.Window);
+        // the first frame shows the loading overlay's backdrop at once; the game installs behind it
+        using var host = new DesktopHost(options, runtime => GameEntry.Install(runtime, gameOptions)) { Splash = GameSetup.LoadingBackdrop };
         if (options.Autoplay) host.Pilot = Feastcast.Bot.Autoplay.Start(options.Seed);
         // a polite termination (logout, service stop, kill) quits like closing the window: every quit step runs and the store is saved
         using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>

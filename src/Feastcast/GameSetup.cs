@@ -1,5 +1,6 @@
 using Feastcast.Core;
 using Feastcast.Data;
+using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Input;
 using Feastcast.Engine.Platform;
@@ -33,29 +34,59 @@ public static class GameSetup
         Gameplay.Cooking.CookingKitchens.Register();
         UI.Result.CompleteScreenPrefab.Register();
         UI.Dining.DinningScreenPrefab.Register();
+
+        // the art each prefab draws, loaded onto pages of its own before it is built (docs/ASSETS.md): one line a prefab
+        PrefabRegistry.DeclareArt(UI.Popups.StreamAndPopupPrefabs.SettingsKey, "UI/Popup", "UI/Button", "UI/Icon");
+        PrefabRegistry.DeclareArt(UI.Popups.StreamAndPopupPrefabs.RateKey, "UI/Popup", "UI/Button", "UI/Icon", "UI/Effect");
+        PrefabRegistry.DeclareArt(UI.Popups.StreamAndPopupPrefabs.DonationKey, "UI/Popup", "UI/Button", "UI/Money", "UI/Panel");
+        PrefabRegistry.DeclareArt(UI.Anim.StreamerRigPrefab.Key, "@" + GameArt.Look, "UI/Effect");
+        PrefabRegistry.DeclareArt(UI.Anim.CookingRigPrefab.Key, "@" + GameArt.Look, "UI/Effect");
+        PrefabRegistry.DeclareArt(UI.Home.HomeScreenPrefab.Key, "UI/Home", "UI/Live", "UI/Comment", "UI/Donation", "UI/ProgressBar",
+            "UI/AvatarFrame", "ViewerAvatar", "@" + UI.Popups.StreamAndPopupPrefabs.SettingsKey,
+            "@" + UI.Popups.StreamAndPopupPrefabs.RateKey);
     }
 
-    private static Task<PendingAtlas>? _preparedAtlas;
-    private static Task? _preparedSounds;
+    private static Task? _preparedLoading;
 
     /// <summary>
-    /// Starts drawing the sprite atlas and rendering the sounds on worker threads while the host opens its window;
-    /// <see cref="Install"/> then only uploads the pages.
+    /// Starts drawing the loading overlay's art on a worker while the host opens its window, so the window's first
+    /// frame only uploads it. The rest of the start (the shared kit, the player's look, the home screen's art, the
+    /// sounds) loads at <see cref="Install"/>, one thing after the other, behind that first frame.
     /// </summary>
-    public static void PrepareContentInBackground()
+    /// <param name="window">The window's size when known, so the art is drawn at the density it will be shown at.</param>
+    public static void PrepareContentInBackground((int Width, int Height)? window = null)
     {
+        if (window is (int w, int h)) Screen.SetSize(w, h);
         SoundPatchLoader.Register();
         SpriteLoader.Register();
-        _preparedAtlas = Task.Run(() => SpriteAtlasBuilder.Build("", SpriteLoader.Shared));
-        _preparedSounds = Task.Run(SoundPatchLoader.PreloadAll);
+        RegisterPrefabs();
+        var groups = GameArt.Groups;
+        _preparedLoading = Task.Run(() => groups.Prepare(GameArt.Loading, fillAhead: true));
     }
 
-    /// <summary>The atlas pages' CPU pixels are garbage once uploaded (hundreds of MB); hand them back to the
+    /// <summary>The loading overlay's backdrop, uploaded now: the desktop window shows it from its first frame.</summary>
+    public static Engine.Rendering.Sprite? LoadingBackdrop()
+    {
+        WaitForLoadingArt();
+        GameArt.HoldLoadingForStart();
+        return Resources.Load<Engine.Rendering.Sprite>(UI.Loading.LoadingScreenPrefab.BackdropPath);
+    }
+
+    private static void WaitForLoadingArt()
+    {
+        // a failed preparation is made again (and fails again, with its message) by the load itself
+        try { _preparedLoading?.GetAwaiter().GetResult(); }
+        catch (Exception ex) { Log.Debug("preparing the loading art failed: " + ex.Message); }
+        _preparedLoading = null;
+    }
+
+    /// <summary>The start's staging buffers and parsed pictures are garbage once uploaded; hand them back to the
     /// system now rather than whenever the next full collection happens to come.</summary>
     private static void ReturnPagePixels()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         Log.Info($"start-up memory returned in {clock.Elapsed.TotalMilliseconds:0} ms; {GC.GetTotalMemory(false) / 1048576.0:0} MB in use");
     }
 
@@ -70,18 +101,28 @@ public static class GameSetup
         }
         SoundPatchLoader.Register();
         SpriteLoader.Register();
-        // every picture is rasterised and packed once at start, so nothing uploads during play
-        var pending = _preparedAtlas?.GetAwaiter().GetResult() ?? SpriteAtlasBuilder.Build("", SpriteLoader.Shared);
-        _preparedAtlas = null;
-        var atlas = SpriteAtlasBuilder.Commit(pending);
-        Log.Info("sprites ready: " + atlas);
-        if (platform) ReturnPagePixels();
-        if (_preparedSounds != null) { _preparedSounds.GetAwaiter().GetResult(); _preparedSounds = null; }
-        else if (platform) SoundPatchLoader.PreloadAll(); // every sound rendered once, on all cores, before play
+        // art is loaded by screen: the start uploads the loading overlay's art, the shared kit and the player's look;
+        // each screen's own art goes up with it, under the curtain (docs/ASSETS.md)
+        RegisterPrefabs();
+        WaitForLoadingArt();
+        GameArt.NewGame(); // nothing of an earlier runtime in this process is on screen (the splash's hold is taken again below)
+        var groups = GameArt.Groups;
+        // one after the other, each on all cores: what one leaves behind is collected before the next piles on
+        GameArt.HoldLoadingForStart(); // until the overlay has faded
+        var shared = groups.KeepResident(GameArt.Shared);
+        var look = groups.KeepResident(GameArt.Look);
+        var home = GameArt.HoldHomeForStart(); // spawned under the overlay a few frames from now
+        Log.Info($"art ready: shared {shared.SpriteCount} sprites, look {look.SpriteCount}, home {home.SpriteCount}; " +
+                 $"{SpriteLoader.Shared.TextureBytes / 1048576.0:0.0} MB of textures at raster scale {groups.RasterScale}");
+        if (platform)
+        {
+            ReturnPagePixels();
+            SoundPatchLoader.PreloadAll(); // every sound rendered once, on all cores, before play
+            ReturnPagePixels();
+        }
         RemoteServicesManager.LoadSettingsList();
         DataBaseManager.RemoteBoolReader = ZT_Data.GetBoolData;
         SystemCheck.WifiSettingsOpener = Sound.NativeUtils.GoToWifiSetting;
-        RegisterPrefabs();
         MainSceneLayout.Install(withServices: platform || options.Services);
     }
 }

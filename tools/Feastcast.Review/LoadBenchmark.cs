@@ -7,10 +7,11 @@ using Feastcast.Engine.Vector;
 namespace Feastcast.Review;
 
 /// <summary>
-/// Times loading all shared content the way a start does: sprites rasterised and packed (cold: empty
-/// cache; warm: the cache the cold run filled) and every sound rendered, both at once as the game does.
-/// Each start runs in a fresh process so JIT and file caches of one run do not flatter the next. GPU
-/// upload is not included (the tool runs without a device).
+/// Times loading content the way a start does (cold: empty cache; warm: the cache the cold run filled): the art
+/// groups a start loads, one after the other (the loading overlay's, the shared kit, the player's look, the home
+/// screen's), then every sound. <c>--all</c> loads every sprite instead, side by side with the sounds, as starts
+/// did before art was loaded by screen. Each start runs in a fresh process so JIT and file caches of one run do
+/// not flatter the next. GPU upload is not included (the tool runs without a device).
 /// </summary>
 public static class LoadBenchmark
 {
@@ -18,6 +19,7 @@ public static class LoadBenchmark
     {
         float scale = 1f;
         int copies = 1;
+        bool all = false;
         string? onceCache = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -32,20 +34,23 @@ public static class LoadBenchmark
                 case "--once" when i + 1 < args.Length:
                     onceCache = args[++i];
                     break;
+                case "--all":
+                    all = true;
+                    break;
                 default:
                     throw new ArgumentException($"bench-load: unexpected argument '{args[i]}'");
             }
         }
-        if (onceCache != null) return Once(onceCache, scale);
+        if (onceCache != null) return all ? Once(onceCache, scale) : OnceStart(onceCache, scale);
 
         var work = Path.Combine(Path.GetTempPath(), "feastcast-bench-" + Guid.NewGuid().ToString("N"));
         var cache = Path.Combine(work, "cache");
         try
         {
             var content = copies == 1 ? Resources.ContentRoot : Multiply(Resources.ContentRoot, Path.Combine(work, "content"), copies);
-            Console.WriteLine($"content: {content}, raster scale {scale}, {Environment.ProcessorCount} cores");
-            Console.WriteLine("cold: " + Child(content, cache, scale));
-            for (int i = 1; i <= 3; i++) Console.WriteLine($"warm {i}: " + Child(content, cache, scale));
+            Console.WriteLine($"content: {content}, raster scale {scale}, {Environment.ProcessorCount} cores, " + (all ? "every sprite" : "the art a start loads"));
+            Console.WriteLine("cold: " + Child(content, cache, scale, all));
+            for (int i = 1; i <= 3; i++) Console.WriteLine($"warm {i}: " + Child(content, cache, scale, all));
         }
         finally
         {
@@ -74,6 +79,46 @@ public static class LoadBenchmark
         return 0;
     }
 
+    /// <summary>One start in this process: the start's art groups one after the other, then the sounds, as the game does.</summary>
+    private static int OnceStart(string cache, float scale)
+    {
+        var total = Stopwatch.StartNew();
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", cache);
+        SpriteLoader.Register();
+        var sounds = new SoundPatchLoader(Path.Combine(cache, "feastcast", "sounds"));
+        Resources.AddLoader(sounds);
+        GameSetup.RegisterPrefabs();
+        var groups = GameArt.Groups;
+        groups.RasterScale = scale;
+        var loads = new List<(string Name, AtlasBuildResult Result)>();
+        groups.Prepare(GameArt.Loading, fillAhead: true);
+        loads.Add((GameArt.Loading, groups.Hold(GameArt.Loading)));
+        loads.Add((GameArt.Shared, groups.KeepResident(GameArt.Shared)));
+        loads.Add((GameArt.Look, groups.KeepResident(GameArt.Look)));
+        loads.Add(("home", groups.Hold(UI.Home.HomeScreenPrefab.Key)));
+        var spriteTime = total.Elapsed;
+        int soundCount = SoundPatchLoader.PreloadAll();
+        var soundTime = total.Elapsed - spriteTime;
+        long pageBytes = 0, largest = 0;
+        foreach (var p in SpriteLoader.Shared.Pages)
+        {
+            long b = (long)p.Width * p.Height * 4;
+            pageBytes += b;
+            largest = Math.Max(largest, b);
+        }
+        int count = 0, drawn = 0, cached = 0, pages = 0;
+        var each = new List<string>();
+        foreach (var (name, r) in loads)
+        {
+            count += r.SpriteCount; drawn += r.Rasterized; cached += r.CacheHits; pages += r.PageCount;
+            each.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {r.SpriteCount} in {r.Elapsed.TotalSeconds:0.000} s"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"start art: {count} sprites ({drawn} drawn, {cached} cached) on {pages} pages ({pageBytes / 1048576.0:0.0} MB, largest page {largest / 1048576.0:0.0} MB) in {spriteTime.TotalSeconds:0.000} s [{string.Join(", ", each)}]; " +
+            $"sounds {soundCount} ({sounds.RenderedCount} rendered) in {soundTime.TotalSeconds:0.000} s; total {total.Elapsed.TotalSeconds:0.000} s"));
+        return 0;
+    }
+
     /// <summary>A content folder holding the sprites <paramref name="copies"/> times over (each copy a little
     /// different so none share a cache entry) and the sounds once: a stand-in for a larger game.</summary>
     private static string Multiply(string from, string to, int copies)
@@ -96,12 +141,13 @@ public static class LoadBenchmark
         return to;
     }
 
-    private static string Child(string content, string cache, float scale)
+    private static string Child(string content, string cache, float scale, bool all)
     {
         var host = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this program's path");
         var psi = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(host) == "dotnet") psi.ArgumentList.Add(typeof(LoadBenchmark).Assembly.Location);
         foreach (var a in new[] { "bench-load", "--once", cache, "--scale", scale.ToString(CultureInfo.InvariantCulture) }) psi.ArgumentList.Add(a);
+        if (all) psi.ArgumentList.Add("--all");
         psi.Environment["FEASTCAST_CONTENT"] = content;
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEnd();

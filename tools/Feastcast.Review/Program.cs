@@ -13,7 +13,7 @@ public static class Program
         ["sheet"] = new("sheet OUTDIR", "contact sheet PNG of every sprite under content/sprites", ContactSheet.Run),
         ["sounds"] = new("sounds OUTDIR", "every sound patch as a WAV, with level and loop-seam figures", SoundExport.Run),
         ["strips"] = new("strips OUTDIR", "frames of every skeleton animation, one row per look", Strips.Run),
-        ["bench-load"] = new("bench-load [--scale S] [--copies N]", "cold and warm load times of all sprites and sounds", LoadBenchmark.Run),
+        ["bench-load"] = new("bench-load [--scale S] [--copies N] [--all]", "cold and warm load times of a start's art and the sounds (--all: every sprite)", LoadBenchmark.Run),
     };
 
     public static int Main(string[] args)

@@ -9,6 +9,14 @@ public static class AssetMemory
     // mean drawing it again in the middle of play, so they stay
     private static readonly HashSet<Type> _resident = new() { typeof(Audio.AudioClip) };
 
+    private static readonly List<Action> _steps = new();
+
+    /// <summary>Adds a step that runs at every memory release before the collection (the sprite groups free the
+    /// pages no live screen uses there). Adding the same step twice keeps one.</summary>
+    public static void AddStep(Action step) { lock (_steps) if (!_steps.Contains(step)) _steps.Add(step); }
+
+    public static void RemoveStep(Action step) { lock (_steps) _steps.Remove(step); }
+
     /// <summary>Keeps every loaded resource of this type (and its subtypes) through memory releases.</summary>
     public static void KeepResident(Type type) { lock (_resident) _resident.Add(type); }
 
@@ -26,12 +34,21 @@ public static class AssetMemory
     {
         try
         {
+            Action[] steps;
+            lock (_steps) steps = _steps.ToArray();
+            foreach (var step in steps)
+            {
+                try { step(); }
+                catch (Exception ex) { Log.Warning("A memory release step failed: " + ex.Message); }
+            }
             // the rest stays reachable only weakly, so what the scene still holds keeps its identity
             Resources.UnloadUnused(o => IsResident(o.GetType()));
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
             Resources.ForgetCollected();
+            // freed pages and pictures went back to the C heap; hand that back to the system too
+            Platform.NativeHeap.Trim();
             return true;
         }
         catch (Exception ex)

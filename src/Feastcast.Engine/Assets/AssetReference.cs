@@ -41,8 +41,11 @@ public sealed class AssetReference
         SceneObject? instance = null;
         string? failure = null;
         OperationPending = true;
+        var art = PrefabRegistry.Art;
         try
         {
+            // the prefab's declared art goes up first, so building it finds every sprite on its pages
+            art?.BeforeBuild(Key);
             instance = build(parent);
             if (instance == null) failure = $"The prefab of asset reference '{Key}' built nothing";
             else if (parent != null && instance.Transform.Parent != parent) instance.Transform.SetParent(parent, false);
@@ -53,14 +56,26 @@ public sealed class AssetReference
             Log.Exception(ex, failure);
             instance = null;
         }
-        finally { OperationPending = false; }
+        finally
+        {
+            OperationPending = false;
+            art?.AfterBuild(Key);
+        }
 
-        if (instance != null) LiveInstances++;
+        if (instance != null)
+        {
+            LiveInstances++;
+            PrefabRegistry.InstanceAdded(Key);
+        }
         handle.Complete(instance, failure);
         return handle;
     }
 
-    internal void OnReleased() { if (LiveInstances > 0) LiveInstances--; }
+    internal void OnReleased()
+    {
+        if (LiveInstances > 0) LiveInstances--;
+        PrefabRegistry.InstanceReleased(Key);
+    }
 
     /// <summary>Lets a key that was missing be reported again (after content was registered late, or in tests).</summary>
     public static void ForgetReportedMissing() { lock (_reportedMissing) _reportedMissing.Clear(); }

@@ -24,6 +24,10 @@ public sealed class HostOptions
     /// <summary>What the terminal shows for these options (the log file always gets every line).</summary>
     public Diagnostics.TerminalFilter TerminalFilter() =>
         Verbose ? Diagnostics.TerminalFilter.Everything() : Diagnostics.TerminalFilter.ProblemsOnce();
+    /// <summary>Show the frame-stats view from the start (F3 toggles it).</summary>
+    public bool Stats { get; set; }
+    /// <summary>Write one line of frame figures per second to this file.</summary>
+    public string? StatsLog { get; set; }
 }
 
 /// <summary>Parses the desktop flags. Unknown, repeated or malformed flags give an error naming the flag.</summary>
@@ -43,6 +47,8 @@ public static class CommandLine
         "  --dev                             show the developer panel\n" +
         "  --autoplay                        the built-in player plays (demos, soak runs); any mouse button or key stops it\n" +
         "  --verbose                         every log line on the terminal too (not only warnings and errors, once each)\n" +
+        "  --stats                           show the frame-stats view (F3 toggles it)\n" +
+        "  --stats-log FILE                  write one line of frame figures per second to FILE\n" +
         "  -h, --help                        show this help\n";
 
     public const int MaxWindowSide = 16384;
@@ -80,6 +86,12 @@ public static class CommandLine
                 case "--autoplay": options.Autoplay = true; break;
                 case "--verbose": options.Verbose = true; break;
                 case "--help": options.Help = true; break;
+                case "--stats": options.Stats = true; break;
+                case "--stats-log":
+                    if (!Value(args, ref i, flag, out var statsLog, out error)) return false;
+                    if (statsLog.Trim().Length == 0 || statsLog.StartsWith("--", StringComparison.Ordinal)) return Fail("--stats-log needs a file", out error);
+                    options.StatsLog = statsLog;
+                    break;
                 case "--seed":
                     if (!Value(args, ref i, flag, out var seed, out error)) return false;
                     if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))

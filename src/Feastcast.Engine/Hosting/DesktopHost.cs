@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Feastcast.Engine.Core;
+using Feastcast.Engine.Diagnostics;
 using Feastcast.Engine.Input;
 using Feastcast.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -35,6 +36,25 @@ public sealed class DesktopHost : Game
 
     public Runtime Runtime { get; }
 
+    private readonly FrameStats _stats = new();
+    private readonly FrameStatsView _statsView = new();
+    private int _drawCallsBefore, _frameDrawCalls;
+
+    /// <summary>The frame figures the F3 view shows and --stats-log writes.</summary>
+    public FrameStats Stats => _stats;
+
+    /// <summary>A picture for the very first frame (the loading overlay's backdrop), asked for at the first draw: the
+    /// window shows it at once and the game installs at the next update, behind it. Null installs at start-up.</summary>
+    public Func<Sprite?>? Splash { get; set; }
+    private bool _installed, _splashDrawn;
+
+    // Whether the back buffer keeps its pixels after a present, so frames may draw only what changed: two marker
+    // pixels written on consecutive frames must read back on the next ones. Checked after start and every resize.
+    private int _probeStep;
+    private readonly Microsoft.Xna.Framework.Color[] _probePixel = new Microsoft.Xna.Framework.Color[1];
+    private static readonly Microsoft.Xna.Framework.Color MarkerA = new(255, 0, 255, 255), MarkerB = new(0, 255, 0, 255);
+    private Rectangle _statsArea;
+
     public DesktopHost(HostOptions options, Action<Runtime> install)
     {
         _options = options;
@@ -63,6 +83,23 @@ public sealed class DesktopHost : Game
         Activated += (_, _) => Runtime.SetApplicationPaused(false);
         Deactivated += (_, _) => Runtime.SetApplicationPaused(true);
         Exiting += (_, _) => Runtime.Quit();
+        _statsView.Visible = options.Stats;
+        if (options.StatsLog != null) OpenStatsLog(options.StatsLog);
+    }
+
+    private void OpenStatsLog(string file)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            _stats.LogTo(new StreamWriter(file, append: false) { AutoFlush = false });
+            Log.Info($"frame figures go to {file}, one line a second");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"--stats-log {file} cannot be written: {ex.Message}");
+        }
     }
 
     /// <summary>A portrait 1080:1920 window 85% as tall as the display.</summary>
@@ -80,8 +117,34 @@ public sealed class DesktopHost : Game
         if (_options.FullScreen) SetFullScreen(true);
         UpdateArea();
         Runtime.MakeCurrent();
+        if (Splash == null) InstallGame();
+    }
+
+    private void InstallGame()
+    {
+        _installed = true;
+        Runtime.MakeCurrent();
         _install(Runtime);
         _running.Start();
+    }
+
+    private void DrawSplash()
+    {
+        var d = GraphicsDevice;
+        d.SetRenderTarget(null);
+        d.Clear(Microsoft.Xna.Framework.Color.Black);
+        var sprite = Splash!();
+        var pp = d.PresentationParameters;
+        if (sprite != null)
+        {
+            var batch = _renderer!.Batch;
+            batch.Begin(System.Numerics.Matrix3x2.Identity, pp.BackBufferWidth, pp.BackBufferHeight, _area);
+            float x0 = _area.X, y0 = _area.Y, x1 = _area.Right, y1 = _area.Bottom;
+            batch.DrawQuad(sprite.Texture, new System.Numerics.Vector2(x0, y1), new System.Numerics.Vector2(x0, y0),
+                new System.Numerics.Vector2(x1, y0), new System.Numerics.Vector2(x1, y1), sprite.UV, Core.Color.White);
+            batch.End();
+        }
+        _splashDrawn = true;
     }
 
     private void ApplyFrameRate()
@@ -107,6 +170,7 @@ public sealed class DesktopHost : Game
 
     private void UpdateArea()
     {
+        ReprobeBackBuffer();
         var pp = GraphicsDevice.PresentationParameters;
         _area = WindowLayout.PictureArea(pp.BackBufferWidth, pp.BackBufferHeight, Screen.Width, Screen.Height);
         Screen.PresentationScale = (float)_area.Height / Screen.Height;
@@ -126,6 +190,13 @@ public sealed class DesktopHost : Game
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        _stats.UpdateStarted();
+        if (!_installed)
+        {
+            // the first frame shows the splash; the install (seconds on a first start) runs behind it
+            if (!_splashDrawn) { base.Update(gameTime); return; }
+            InstallGame();
+        }
         if (_frameRateVersion != FrameRate.Version) { ApplyFrameRate(); _graphics.ApplyChanges(); }
         HandleKeys();
         KeepWindowPlaced();
@@ -134,6 +205,7 @@ public sealed class DesktopHost : Game
         if (_awaitingEndFrame) { RenderTextureCameras(); Runtime.EndFrame(); }
         FeedPointer();
         Runtime.Update(gameTime.ElapsedGameTime.TotalSeconds);
+        _stats.UpdateEnded();
         _awaitingEndFrame = true;
         if (_exitRequested) { _exitRequested = false; Exit(); }
         if (_options.ExitAfterSeconds is float exit && _running.Elapsed.TotalSeconds >= exit)
@@ -149,6 +221,7 @@ public sealed class DesktopHost : Game
         var now = Keyboard.GetState();
         if (Pressed(now, Keys.F11)) ToggleFullScreen();
         if (Pressed(now, Keys.F12)) _screenshotRequested = true;
+        if (Pressed(now, Keys.F3)) _statsView.Visible = !_statsView.Visible;
         if (Pressed(now, Keys.Left)) TextInput.RaiseKey(TextKey.Left);
         if (Pressed(now, Keys.Right)) TextInput.RaiseKey(TextKey.Right);
         if (Pressed(now, Keys.Home)) TextInput.RaiseKey(TextKey.Home);
@@ -258,7 +331,20 @@ public sealed class DesktopHost : Game
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
-        _renderer!.Render(null, _area);
+        _stats.DrawStarted();
+        if (!_installed)
+        {
+            DrawSplash();
+            base.Draw(gameTime);
+            LogFirstFrame();
+            return;
+        }
+        _drawCallsBefore = _renderer!.Batch.DrawCalls;
+        ProbeBackBuffer();
+        if (_statsArea.Width > 0) _renderer.DrawAgainNextFrame(_statsArea);
+        _renderer.Render(null, _area);
+        _frameDrawCalls = _renderer.Batch.DrawCalls - _drawCallsBefore;
+        _stats.Filled(_renderer.Batch.FilledPixels, _renderer.Batch.DamagedPixels, (long)_area.Width * _area.Height);
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
@@ -269,13 +355,72 @@ public sealed class DesktopHost : Game
             _timedShotTaken = true;
             SaveScreenshot(file);
         }
+        // the view goes over the picture, after any screenshot, and its own draw calls are not the game's
+        var pp = GraphicsDevice.PresentationParameters;
+        _statsView.Draw(_renderer.Batch, _stats, pp.BackBufferWidth, pp.BackBufferHeight);
+        _statsArea = _statsView.LastArea;
+        MarkBackBuffer();
         if (_awaitingEndFrame) { Runtime.EndFrame(); _awaitingEndFrame = false; }
         base.Draw(gameTime);
-        if (!_firstFrameLogged)
+        LogFirstFrame();
+    }
+
+    private void ProbeBackBuffer()
+    {
+        if (_probeStep != 1 && _probeStep != 2) return;
+        GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probePixel, 0, 1);
+        var want = _probeStep == 1 ? MarkerA : MarkerB;
+        // the marker pixel is drawn over by this frame
+        _renderer!.DrawAllNextFrame();
+        if (_probePixel[0] != want)
         {
-            _firstFrameLogged = true;
-            Log.Info($"first frame {_sinceWindow.Elapsed.TotalMilliseconds:F0} ms after the window opened");
+            _probeStep = 3;
+            _renderer.DrawChangesOnly = false;
+            Log.Info("the window's back buffer does not keep its pixels between frames: every frame is drawn whole");
         }
+        else if (_probeStep == 2)
+        {
+            _probeStep = 3;
+            _renderer.DrawChangesOnly = true;
+            Log.Info("the window's back buffer keeps its pixels: frames draw only what changed");
+        }
+        else _probeStep = 2;
+    }
+
+    private void MarkBackBuffer()
+    {
+        if (_probeStep != 0 && _probeStep != 2) return;
+        var batch = _renderer!.Batch;
+        var pp = GraphicsDevice.PresentationParameters;
+        batch.Begin(System.Numerics.Matrix3x2.Identity, pp.BackBufferWidth, pp.BackBufferHeight, new Rectangle(0, 0, 1, 1));
+        batch.SetOpaque(true);
+        var c = _probeStep == 0 ? MarkerA : MarkerB;
+        batch.DrawQuad(null, new System.Numerics.Vector2(0, 1), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1, 0), System.Numerics.Vector2.One,
+            new System.Numerics.Vector4(0, 0, 1, 1), new Core.Color(c.R / 255f, c.G / 255f, c.B / 255f, 1f));
+        batch.SetOpaque(false);
+        batch.End();
+        if (_probeStep == 0) _probeStep = 1;
+    }
+
+    /// <summary>Checks again whether frames may draw only what changed (the back buffer was made anew).</summary>
+    private void ReprobeBackBuffer()
+    {
+        _probeStep = 0;
+        if (_renderer != null) { _renderer.DrawChangesOnly = false; _renderer.DrawAllNextFrame(); }
+    }
+
+    private void LogFirstFrame()
+    {
+        if (_firstFrameLogged) return;
+        _firstFrameLogged = true;
+        Log.Info($"first frame {_sinceWindow.Elapsed.TotalMilliseconds:F0} ms after the window opened");
+        Log.Info($"first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _stats.FrameEnded(_frameDrawCalls);
     }
 
     private volatile bool _exitRequested;
@@ -299,7 +444,7 @@ public sealed class DesktopHost : Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) _renderer?.Dispose();
+        if (disposing) { _renderer?.Dispose(); _stats.Dispose(); }
         base.Dispose(disposing);
     }
 }

@@ -11,9 +11,12 @@ public enum NetworkReachability
 }
 
 /// <summary>
-/// Whether the device can reach a network, as the operating system sees it. A background timer asks
-/// the OS every 2 seconds; the frame only reads the cached answer. <see cref="ForcedOffline"/> (the
-/// --offline flag) overrides the OS.
+/// Whether the device can reach a network, as the operating system sees it. A background timer looks every
+/// 2 seconds; the frame only reads the cached answer. Asking the OS about every interface costs a lot of
+/// garbage, so the timer asks only when something changed: the OS said so (an address or availability
+/// change), or the routing table (/proc/net/route, read into a kept buffer) differs from the last time.
+/// Where there is no routing table to read, it asks every time. <see cref="ForcedOffline"/> (the --offline
+/// flag) overrides the OS.
 /// </summary>
 public static class Reachability
 {
@@ -23,8 +26,12 @@ public static class Reachability
     private static volatile int _osState = -1; // -1 until the first poll
     private static volatile bool _forcedOffline;
     private static Timer? _timer;
-    private static Func<bool> _probe = OperatingSystemSaysOnline;
+    private static readonly Func<bool> OsProbe = OperatingSystemSaysOnline;
+    private static Func<bool> _probe = OsProbe;
     private static bool _probeFailureLogged;
+    private static RouteTable? _routes;
+    private static volatile bool _osSaidChanged = true;
+    private static bool _listening;
 
     /// <summary>The cached state; the first read starts the background poll (and polls once, at once).</summary>
     public static NetworkReachability Current
@@ -52,9 +59,11 @@ public static class Reachability
         lock (_gate)
         {
             if (_timer != null) return;
+            Listen();
+            _routes ??= RouteTable.TryOpen();
             PollNow();
             var every = interval ?? PollInterval;
-            _timer = new Timer(_ => PollNow(), null, every, every);
+            _timer = new Timer(_ => PollIfChanged(), null, every, every);
         }
     }
 
@@ -67,7 +76,32 @@ public static class Reachability
         }
     }
 
-    /// <summary>Asks the OS now (the timer's work); safe from any thread.</summary>
+    /// <summary>The timer's work: asks the OS when a change is possible, else keeps the answer (allocates nothing then).</summary>
+    internal static void PollIfChanged()
+    {
+        bool osProbe = ReferenceEquals(_probe, OsProbe);
+        var routes = _routes;
+        if (osProbe && routes != null && !_osSaidChanged && !routes.Changed()) return;
+        _osSaidChanged = false;
+        PollNow();
+    }
+
+    private static void Listen()
+    {
+        if (_listening) return;
+        _listening = true;
+        try
+        {
+            NetworkChange.NetworkAddressChanged += (_, _) => _osSaidChanged = true;
+            NetworkChange.NetworkAvailabilityChanged += (_, _) => _osSaidChanged = true;
+        }
+        catch (Exception ex) when (ex is PlatformNotSupportedException or NetworkInformationException)
+        {
+            // without notifications the routing table still tells
+        }
+    }
+
+    /// <summary>Asks the OS now; safe from any thread.</summary>
     public static void PollNow()
     {
         bool online;
@@ -84,7 +118,7 @@ public static class Reachability
     /// <summary>Replaces the OS query (tests); null restores it. Takes effect at the next poll.</summary>
     public static void SetProbe(Func<bool>? probe)
     {
-        _probe = probe ?? OperatingSystemSaysOnline;
+        _probe = probe ?? OsProbe;
         _probeFailureLogged = false;
     }
 
@@ -95,6 +129,40 @@ public static class Reachability
         _osState = -1;
         _forcedOffline = false;
         SetProbe(null);
+    }
+
+    /// <summary>The kernel's routing table, read again into one kept buffer; a change of its bytes means the network may have changed.</summary>
+    internal sealed class RouteTable
+    {
+        private readonly FileStream _file;
+        private byte[] _last = new byte[16384], _now = new byte[16384];
+        private int _lastLength = -1;
+
+        private RouteTable(FileStream file) => _file = file;
+
+        public static RouteTable? TryOpen(string path = "/proc/net/route")
+        {
+            try { return File.Exists(path) ? new RouteTable(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0)) : null; }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
+        }
+
+        /// <summary>True when the table differs from the last read (or cannot be read whole).</summary>
+        public bool Changed()
+        {
+            int n = 0;
+            try
+            {
+                _file.Seek(0, SeekOrigin.Begin);
+                int got;
+                while (n < _now.Length && (got = _file.Read(_now, n, _now.Length - n)) > 0) n += got;
+            }
+            catch (IOException) { return true; }
+            if (n == _now.Length) return true; // larger than the buffer: cannot tell, ask
+            bool changed = n != _lastLength || !_now.AsSpan(0, n).SequenceEqual(_last.AsSpan(0, n));
+            (_last, _now) = (_now, _last);
+            _lastLength = n;
+            return changed;
+        }
     }
 
     /// <summary>The OS's view: a network is available and some interface other than loopback or a tunnel is up with a gateway.</summary>

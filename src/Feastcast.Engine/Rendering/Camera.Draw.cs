@@ -13,8 +13,12 @@ public sealed partial class Camera
     private static int _stencilValue;
     private static bool _stencilWrapped;
 
-    /// <summary>Called after the frame's target (stencil included) has been cleared.</summary>
+    /// <summary>Called at the start of a frame: every area the frame draws starts with a clear stencil.</summary>
     internal static void BeginFrameStencil() { _stencilValue = 0; _stencilWrapped = false; }
+
+    /// <summary>Draws into render textures so far (a frame that saw one draws everything again).</summary>
+    internal static int TargetRenders { get; private set; }
+    internal static void CountTargetRender() => TargetRenders++;
 
     /// <summary>Enabled cameras sorted by depth (stable for equal depths).</summary>
     internal static List<Camera> ByDepth()
@@ -41,6 +45,7 @@ public sealed partial class Camera
         int tw, th;
         if (TargetTexture != null)
         {
+            CountTargetRender();
             var rt = EnsureGpu(TargetTexture, device);
             device.SetRenderTarget(rt);
             tw = rt.Width; th = rt.Height;
@@ -58,8 +63,8 @@ public sealed partial class Camera
             tw = screenTarget?.Width ?? device.PresentationParameters.BackBufferWidth;
             th = screenTarget?.Height ?? device.PresentationParameters.BackBufferHeight;
             area = screenArea;
-            if (_stencilWrapped) { device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0); _stencilWrapped = false; }
             batch.Begin(WorldPass.WorldToPixel(this, area), tw, th, area);
+            if (_stencilWrapped) { batch.ClearStencil(); _stencilWrapped = false; }
             if (ClearColorEnabled)
             {
                 // the screen target holds the letterbox too, so the background is painted over the area only
@@ -91,7 +96,7 @@ public sealed partial class Camera
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            if ((mask & (1 << r.SceneObject.Layer)) == 0 || BeingDestroyed(r.SceneObject)) continue;
             var bounds = r.WorldBounds;
             if (bounds is Rect b && !b.Overlaps(view)) continue;
             if (r.MaskInteraction == MaskInteraction.None)
@@ -107,7 +112,7 @@ public sealed partial class Camera
                     batch.Flush();
                     if (++_stencilValue > 255)
                     {
-                        batch.Device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
+                        batch.ClearStencil();
                         _stencilValue = 1;
                         _stencilWrapped = true;
                     }
@@ -126,6 +131,14 @@ public sealed partial class Camera
             catch (Exception ex) { Log.Exception(ex, r + " Draw"); }
         }
         batch.SetStencil(StencilMode.None);
+    }
+
+    // a destroyed object is gone for the rest of its last frame too (its art may already be freed)
+    private static bool BeingDestroyed(SceneObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.IsDestroying) return true;
+        return false;
     }
 
     /// <summary>Creates the GPU side of a render texture (once; with a stencil buffer for masks).</summary>

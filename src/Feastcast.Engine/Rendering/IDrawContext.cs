@@ -22,4 +22,8 @@ public interface IDrawContext
 
     /// <summary>True when drawing for real (false in a counting or headless pass).</summary>
     bool IsRendering { get; }
+
+    /// <summary>Following draws replace what is under them instead of blending (for fully opaque pictures, so the
+    /// renderer may skip what they cover). Contexts that cannot tell ignore it.</summary>
+    void SetOpaque(bool opaque) { }
 }

@@ -83,13 +83,16 @@ public sealed partial class QuadBatch : IDrawContext, IDisposable
         _reorder = reorder;
         _commandCount = 0;
         _viewToPixel = viewToPixel;
-        var projection = XMatrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, 0, 1);
-        _effect.World = XMatrix.Identity; _effect.View = XMatrix.Identity; _effect.Projection = projection;
-        _alphaTest.World = XMatrix.Identity; _alphaTest.View = XMatrix.Identity; _alphaTest.Projection = projection;
-        Device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         _clipDepth = 1;
         _clipStack[0] = XRect.Intersect(area, new XRect(0, 0, targetWidth, targetHeight));
-        Device.ScissorRectangle = _clipStack[0];
+        if (!IsRecording)
+        {
+            var projection = XMatrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, 0, 1);
+            _effect.World = XMatrix.Identity; _effect.View = XMatrix.Identity; _effect.Projection = projection;
+            _alphaTest.World = XMatrix.Identity; _alphaTest.View = XMatrix.Identity; _alphaTest.Projection = projection;
+            Device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+            Device.ScissorRectangle = _clipStack[0];
+        }
         _stencil = StencilMode.None;
         _opaque = false;
     }
@@ -237,6 +240,7 @@ public sealed partial class QuadBatch : IDrawContext, IDisposable
 
     private void Submit(Texture2D texture, XRect clip, VertexPositionColorTexture[] vertices, int vertexCount, short[] indices, int indexCount)
     {
+        if (IsRecording) { Record(texture, clip, vertices, vertexCount, indices, indexCount); return; }
         var d = Device;
         d.RasterizerState = Scissored;
         d.SamplerStates[0] = SamplerState.LinearClamp;

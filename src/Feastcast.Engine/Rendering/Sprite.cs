@@ -3,46 +3,100 @@ using Feastcast.Engine.Core;
 
 namespace Feastcast.Engine.Rendering;
 
+/// <summary>Brings back the pixels of a sprite whose texture was freed (the sprite loader).</summary>
+internal interface ISpritePixelSource
+{
+    /// <summary>Gives <paramref name="sprite"/> a live texture again (or leaves it as it is when that fails).</summary>
+    void Restore(Sprite sprite);
+}
+
 /// <summary>
 /// A region of a texture with a pivot and a size in world units. The loader gives one Sprite object
-/// per resource path, so sprites may be compared by identity.
+/// per resource path, so sprites may be compared by identity. The object outlives its pixels: when the
+/// art group holding its texture is freed and something still draws it, the loader brings the pixels
+/// back on first use (and says so in the log). Sizes in design pixels and world units never change;
+/// the texture, region and raster density may (a window grown much larger re-rasterises the art).
 /// </summary>
 public sealed class Sprite
 {
+    private Texture _texture;
+    private Rect _rect;
+    private float _pixelsPerUnit;
+    private Vector4 _border;
+    private readonly Vector2 _nativeSize;
+    private readonly Vector4 _borderDesign;
+
     public string Name { get; }
-    public Texture Texture { get; }
+    /// <summary>The resource path the loader made it for; null for sprites made by code.</summary>
+    public string? Path { get; internal set; }
+    internal ISpritePixelSource? PixelSource { get; set; }
+
+    /// <summary>The texture the pixels are on (brought back first when it was freed).</summary>
+    public Texture Texture { get { EnsurePixels(); return _texture; } }
     /// <summary>The region in texture pixels (X, Y from the top-left corner of the texture).</summary>
-    public Rect Rect { get; }
+    public Rect Rect { get { EnsurePixels(); return _rect; } }
     /// <summary>Pivot as a fraction of the region, from the bottom-left (0.5, 0.5 is the centre).</summary>
     public Vector2 Pivot { get; }
     /// <summary>Texture pixels per world unit (100 for art drawn at the design scale, more for sharper art).</summary>
-    public float PixelsPerUnit { get; }
+    public float PixelsPerUnit { get { EnsurePixels(); return _pixelsPerUnit; } }
     /// <summary>Nine-slice borders in texture pixels: left, bottom, right, top (zero when not sliced).</summary>
-    public Vector4 Border { get; }
+    public Vector4 Border { get { EnsurePixels(); return _border; } }
+
+    /// <summary>Every pixel fully opaque: it may be drawn without blending, and what it covers needs no drawing.</summary>
+    public bool IsOpaque { get; internal set; }
+
+    /// <summary>Whether the pixels are on a live texture now, so drawing needs no load.</summary>
+    public bool HasPixels => !_texture.IsDisposed;
 
     public Sprite(string name, Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default)
     {
         Name = name;
-        Texture = texture;
-        Rect = rect;
+        _texture = texture;
+        _rect = rect;
         Pivot = pivot;
-        PixelsPerUnit = pixelsPerUnit <= 0 ? 100f : pixelsPerUnit;
-        Border = border;
+        _pixelsPerUnit = pixelsPerUnit <= 0 ? 100f : pixelsPerUnit;
+        _border = border;
+        _nativeSize = new Vector2(rect.Width * 100f / _pixelsPerUnit, rect.Height * 100f / _pixelsPerUnit);
+        _borderDesign = border * (100f / _pixelsPerUnit);
     }
 
     /// <summary>Size in world units.</summary>
-    public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+    public Vector2 WorldSize => _nativeSize / 100f;
 
     /// <summary>Size in design pixels on a UI canvas (100 design pixels make a world unit).</summary>
-    public Vector2 NativeSize => new(Rect.Width * 100f / PixelsPerUnit, Rect.Height * 100f / PixelsPerUnit);
+    public Vector2 NativeSize => _nativeSize;
 
     /// <summary>Nine-slice borders in design pixels.</summary>
-    public Vector4 BorderDesign => Border * (100f / PixelsPerUnit);
+    public Vector4 BorderDesign => _borderDesign;
 
-    public bool HasBorder => Border != Vector4.Zero;
+    public bool HasBorder => _borderDesign != Vector4.Zero;
 
     /// <summary>Texture coordinates (0..1) of the region: left, top, right, bottom.</summary>
-    public Vector4 UV => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.XMax / Texture.Width, Rect.YMax / Texture.Height);
+    public Vector4 UV
+    {
+        get
+        {
+            EnsurePixels();
+            return new(_rect.X / _texture.Width, _rect.Y / _texture.Height, _rect.XMax / _texture.Width, _rect.YMax / _texture.Height);
+        }
+    }
+
+    /// <summary>Moves the sprite onto new pixels (a new atlas page, or a texture of its own).</summary>
+    internal void Rebind(Texture texture, Rect rect, float pixelsPerUnit, Vector4 border)
+    {
+        _texture = texture;
+        _rect = rect;
+        _pixelsPerUnit = pixelsPerUnit <= 0 ? 100f : pixelsPerUnit;
+        _border = border;
+    }
+
+    /// <summary>The texture as it is, without bringing freed pixels back (for bookkeeping).</summary>
+    internal Texture CurrentTexture => _texture;
+
+    private void EnsurePixels()
+    {
+        if (_texture.IsDisposed) PixelSource?.Restore(this);
+    }
 
     public override string ToString() => Name;
 }

@@ -53,7 +53,11 @@ public sealed class SpriteRenderer : Renderer
                 SpriteGeometry.Tiled(ctx, sprite, rect, sprite.WorldSize, m, Color);
                 break;
             default:
+                // an opaque picture at full opacity (the wallpaper) replaces what is under it, which then need not be drawn
+                bool opaque = sprite.IsOpaque && Color.A >= 1f;
+                if (opaque) ctx.SetOpaque(true);
                 SpriteGeometry.Simple(ctx, sprite, rect, m, Color);
+                if (opaque) ctx.SetOpaque(false);
                 break;
         }
     }

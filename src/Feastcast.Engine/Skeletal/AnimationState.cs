@@ -20,6 +20,10 @@ public sealed partial class AnimationState
     private readonly List<TrackEntry?> _tracks = new();
     private readonly Dictionary<(Animation, Animation), float> _mixes = new();
     private readonly List<QueuedEvent> _queue = new(16);
+    // ended entries, recycled so that steady play (an overlay every few seconds) allocates nothing
+    private readonly Stack<TrackEntry> _spare = new(8);
+    private readonly List<TrackEntry> _endedThisDrain = new(8);
+    private const int MaxSpare = 16;
     private bool _draining;
 
     public SkeletonData Data { get; }
@@ -145,10 +149,14 @@ public sealed partial class AnimationState
         return entry;
     }
 
-    private TrackEntry NewEntry(int track, Animation animation, bool loop, TrackEntry? previous, float? mix) => new(track, animation, loop)
+    private TrackEntry NewEntry(int track, Animation animation, bool loop, TrackEntry? previous, float? mix)
     {
-        MixDuration = mix ?? (previous == null ? 0f : GetMix(previous.Animation, animation)),
-    };
+        TrackEntry entry;
+        if (_spare.Count > 0) { entry = _spare.Pop(); entry.Reuse(track, animation, loop); }
+        else entry = new TrackEntry(track, animation, loop);
+        entry.MixDuration = mix ?? (previous == null ? 0f : GetMix(previous.Animation, animation));
+        return entry;
+    }
 
     private void EnsureTrack(int track)
     {
@@ -327,12 +335,17 @@ public sealed partial class AnimationState
                 var q = _queue[i];
                 Dispatch(q, toEntry: true);
                 Dispatch(q, toEntry: false);
+                if (q.Kind == EventKind.End) _endedThisDrain.Add(q.Entry);
             }
         }
         finally
         {
             _queue.Clear();
             _draining = false;
+            // every event of this drain has been heard: what ended can serve again
+            foreach (var e in _endedThisDrain)
+                if (_spare.Count < MaxSpare && !_tracks.Contains(e) && !_spare.Contains(e)) _spare.Push(e);
+            _endedThisDrain.Clear();
         }
     }
 

@@ -4,14 +4,15 @@ namespace Feastcast.Engine.Skeletal;
 /// One animation playing (or queued) on a track of an <see cref="AnimationState"/>. Its events fire during
 /// <see cref="AnimationState.Update"/>: Start when it becomes current, Interrupt when another entry replaces it,
 /// End when it no longer affects the pose, Complete at the end of a non-looping entry (once) or at every loop end,
-/// and Event for each event key its track time passes.
+/// and Event for each event key its track time passes. After its End an entry is recycled by its state for a
+/// later animation (so steady play allocates nothing): do not keep one past its End.
 /// </summary>
 public sealed class TrackEntry
 {
     private float _animationEnd;
 
-    public Animation Animation { get; }
-    public int TrackIndex { get; }
+    public Animation Animation { get; private set; }
+    public int TrackIndex { get; private set; }
     public bool Loop { get; set; }
     /// <summary>Seconds this entry has played (scaled by its and the state's time scale).</summary>
     public float TrackTime { get; set; }
@@ -49,6 +50,21 @@ public sealed class TrackEntry
         Animation = animation;
         Loop = loop;
         _animationEnd = animation.Duration;
+    }
+
+    /// <summary>Makes an ended entry new again for another animation.</summary>
+    internal void Reuse(int trackIndex, Animation animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        _animationEnd = animation.Duration;
+        TrackTime = Delay = MixDuration = MixTime = 0f;
+        Alpha = TimeScale = 1f;
+        MixingFrom = Next = null;
+        Start = Interrupt = End = Complete = null;
+        Event = null;
+        _updated = _started = _ended = false;
     }
 
     public bool IsEmptyAnimation => ReferenceEquals(Animation, Animation.Empty);

@@ -44,7 +44,8 @@ public sealed partial class Canvas
     private static void DrawNode(IDrawContext ctx, Transform t, float alpha, bool isRoot = false)
     {
         var o = t.SceneObject;
-        if (!o.ActiveInHierarchy) return;
+        // a destroyed object is gone for the rest of its last frame too (its art may already be freed)
+        if (!o.ActiveInHierarchy || o.IsDestroying) return;
         RectMask? clip = null;
         int n = o.ComponentCount;
         for (int i = 0; i < n; i++)

@@ -38,6 +38,33 @@ public sealed class AtlasPacker
     /// </summary>
     public (AtlasPlacement[] Placements, AtlasPageSize[] Pages) Pack(IReadOnlyList<(int Width, int Height)> sizes)
     {
+        // A full-size bin spreads items over its area; narrower bins often pack the same items into far fewer pixels
+        // (a wallpaper with icons beside it, not a square page with a band of empty space). Try a few widths, keep the least.
+        var best = PackInto(sizes, MaxPageSize);
+        long bestArea = Score(best.Pages);
+        int widest = 0;
+        foreach (var (w, _) in sizes) widest = Math.Max(widest, w + 2 * Padding);
+        for (int width = widest; width < MaxPageSize; width += Math.Max(64, (MaxPageSize - widest) / 16))
+        {
+            var tried = PackInto(sizes, width);
+            long area = Score(tried.Pages);
+            if (area < bestArea) { best = tried; bestArea = area; }
+        }
+        return best;
+    }
+
+    // pixels, plus a charge per page: every page more can cost a draw call more wherever its sprites meet
+    private long Score(AtlasPageSize[] pages)
+    {
+        long a = 0;
+        foreach (var p in pages) a += (long)p.Width * p.Height + PageCharge;
+        return a;
+    }
+
+    private long PageCharge => (long)MaxPageSize * MaxPageSize / 12;
+
+    private (AtlasPlacement[] Placements, AtlasPageSize[] Pages) PackInto(IReadOnlyList<(int Width, int Height)> sizes, int binWidth)
+    {
         var order = new int[sizes.Count];
         for (int i = 0; i < order.Length; i++)
         {
@@ -74,7 +101,7 @@ public sealed class AtlasPacker
             }
             if (bestPage < 0)
             {
-                pages.Add(new PageState(MaxPageSize));
+                pages.Add(new PageState(binWidth, MaxPageSize));
                 bestPage = pages.Count - 1;
                 pages[bestPage].FindPosition(w, h, out best, out _, out _);
             }
@@ -100,7 +127,7 @@ public sealed class AtlasPacker
         private readonly List<FreeRect> _free = new();
         public int UsedWidth, UsedHeight;
 
-        public PageState(int size) => _free.Add(new FreeRect(0, 0, size, size));
+        public PageState(int width, int height) => _free.Add(new FreeRect(0, 0, width, height));
 
         public bool FindPosition(int w, int h, out FreeRect pos, out long shortFit, out long longFit)
         {

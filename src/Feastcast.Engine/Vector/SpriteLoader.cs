@@ -6,11 +6,12 @@ namespace Feastcast.Engine.Vector;
 
 /// <summary>
 /// Loads <see cref="Sprite"/>s from content/sprites/&lt;path&gt;.svg (or .png) with an optional
-/// &lt;path&gt;.sprite.json side file. One Sprite object per file: sprites packed by
-/// <see cref="SpriteAtlasBuilder.PreloadFolder(string)"/> are handed out from their atlas pages; a
-/// path that was not preloaded gets a texture of its own on first load.
+/// &lt;path&gt;.sprite.json side file. One Sprite object per path, for as long as the loader lives: sprites
+/// packed by <see cref="SpriteAtlasBuilder"/> (or an art group, see <see cref="SpriteGroups"/>) are handed
+/// out from their atlas pages; a path that was not packed gets a texture of its own on first load. When the
+/// pages of a sprite are freed, the object stays and its pixels come back the first time it is drawn.
 /// </summary>
-public sealed class SpriteLoader : IResourceLoader
+public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
 {
     public const string Folder = "sprites";
     public static readonly string[] Extensions = { ".svg", ".png" };
@@ -20,24 +21,56 @@ public sealed class SpriteLoader : IResourceLoader
 
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly List<Texture> _pages = new();
+    // textures that hold one sprite alone (loaded outside any atlas)
+    private readonly HashSet<Texture> _singles = new(ReferenceEqualityComparer.Instance);
     private SpriteDiskCache? _cache;
     private string? _cacheDirFor;
     private int _rasterized, _cacheHits;
 
     public SpriteLoadOptions Options { get; }
 
+    /// <summary>The art groups, once <see cref="UseGroups"/> switched them on; loads outside them are then reported.</summary>
+    public SpriteGroups? Groups { get; private set; }
+
     public SpriteLoader(SpriteLoadOptions? options = null) => Options = options ?? new SpriteLoadOptions();
 
     /// <summary>Registers the shared loader with <see cref="Resources"/>.</summary>
     public static void Register() => Resources.AddLoader(Shared);
+
+    /// <summary>Switches on art groups for this loader (once; later calls return the same groups).</summary>
+    public SpriteGroups UseGroups()
+    {
+        lock (_sprites) return Groups ??= new SpriteGroups(this);
+    }
 
     /// <summary>Files drawn from source (cache misses) since this loader was made.</summary>
     public int RasterizedCount => Volatile.Read(ref _rasterized);
     /// <summary>Files taken from the disk cache since this loader was made.</summary>
     public int CacheHitCount => Volatile.Read(ref _cacheHits);
 
-    /// <summary>Textures this loader made (atlas pages and single sprites).</summary>
-    public IReadOnlyList<Texture> Pages { get { lock (_sprites) return _pages.ToArray(); } }
+    /// <summary>Textures this loader made that are still alive (atlas pages and single sprites).</summary>
+    public IReadOnlyList<Texture> Pages
+    {
+        get
+        {
+            lock (_sprites)
+            {
+                _pages.RemoveAll(t => t.IsDisposed);
+                return _pages.ToArray();
+            }
+        }
+    }
+
+    /// <summary>Bytes of pixels on live textures this loader made (what the graphics driver holds for them).</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long sum = 0;
+            lock (_sprites) foreach (var t in _pages) if (!t.IsDisposed) sum += (long)t.Width * t.Height * 4;
+            return sum;
+        }
+    }
 
     public bool CanLoad(Type type) => type == typeof(Sprite);
 
@@ -45,28 +78,52 @@ public sealed class SpriteLoader : IResourceLoader
     {
         path = Resources.Normalize(path);
         var key = KeyOf(path);
+        // a known path keeps its object even while its pixels are freed: they come back when it is drawn
         lock (_sprites) if (_sprites.TryGetValue(key, out var known)) return known;
         var file = FindFile(path);
         if (file == null) return null;
-        Texture tex;
-        Sprite sprite;
-        using (var source = Open(file))
-        {
-            var pixels = new byte[source.Width * source.Height * 4];
-            Fill(source, pixels, 0, source.Width * 4);
-            tex = new Texture(path, source.Width, source.Height) { Pixels = pixels };
-            sprite = MakeSprite(path, tex, 0, 0, source);
-        }
-        Upload(tex);
+        var (tex, sprite) = LoadSingle(path, file);
         lock (_sprites)
         {
             // Another thread may have won; keep one object per path.
             if (_sprites.TryGetValue(key, out var raced)) { tex.Dispose(); return raced; }
             _sprites[key] = sprite;
             _pages.Add(tex);
+            _singles.Add(tex);
         }
-        Log.Debug($"Sprite {path} loaded outside the atlas");
+        if (Groups != null) Groups.OnTheSpot(path, tex, restored: false);
+        else Log.Debug($"Sprite {path} loaded outside the atlas");
         return sprite;
+    }
+
+    /// <summary>Reads, draws and uploads one sprite onto a texture of its own.</summary>
+    private (Texture, Sprite) LoadSingle(string path, string file)
+    {
+        using var source = Open(file);
+        var pixels = new byte[source.Width * source.Height * 4];
+        Fill(source, pixels, 0, source.Width * 4);
+        source.CheckOpaque(pixels, 0, source.Width * 4);
+        var tex = new Texture(path, source.Width, source.Height);
+        var sprite = MakeSprite(path, tex, 0, 0, source);
+        Upload(tex, pixels, pixels.Length, keep: GraphicsDeviceHolder.Device == null || Options.KeepPixels);
+        return (tex, sprite);
+    }
+
+    void ISpritePixelSource.Restore(Sprite sprite)
+    {
+        var path = sprite.Path;
+        if (path == null) return;
+        var file = FindFile(path);
+        if (file == null) { Log.Error($"Sprite {path} lost its pixels and its file is gone; it draws nothing"); return; }
+        Texture tex;
+        Sprite fresh;
+        try { (tex, fresh) = LoadSingle(path, file); }
+        catch (ContentException ex) { Log.Error(ex.Message); return; }
+        sprite.Rebind(tex, fresh.Rect, fresh.PixelsPerUnit, fresh.Border);
+        sprite.IsOpaque = fresh.IsOpaque;
+        lock (_sprites) { _pages.Add(tex); _singles.Add(tex); }
+        if (Groups != null) Groups.OnTheSpot(path, tex, restored: true);
+        else Log.Debug($"Sprite {path} drawn again after its pixels were freed");
     }
 
     /// <summary>Drops every sprite and texture this loader made (for tests and content reloads).</summary>
@@ -76,8 +133,10 @@ public sealed class SpriteLoader : IResourceLoader
         {
             foreach (var t in _pages) t.Dispose();
             _pages.Clear();
+            _singles.Clear();
             _sprites.Clear();
         }
+        Groups?.Forget();
     }
 
     /// <summary>The .svg (preferred) or .png under content/sprites for a path, or null.</summary>
@@ -100,19 +159,46 @@ public sealed class SpriteLoader : IResourceLoader
 
     internal static string KeyOf(string path) => Resources.FullPath(Folder + "/" + path);
 
-    internal bool IsLoaded(string path) { lock (_sprites) return _sprites.ContainsKey(KeyOf(path)); }
+    /// <summary>Whether the path has a sprite whose pixels are on a live atlas page (a texture of its own does not count:
+    /// the next atlas that lists the path takes the sprite in).</summary>
+    internal bool IsLoaded(string path)
+    {
+        lock (_sprites) return _sprites.TryGetValue(KeyOf(path), out var s) && s.HasPixels && !_singles.Contains(s.CurrentTexture);
+    }
 
-    internal void AddAtlas(Texture page, List<(string Path, Sprite Sprite)> sprites)
+    /// <summary>The sprite made for a path, with or without pixels; null when none was made.</summary>
+    internal Sprite? Known(string path) { lock (_sprites) return _sprites.TryGetValue(KeyOf(path), out var s) ? s : null; }
+
+    /// <summary>Puts sprites onto an uploaded atlas page: known paths move their object onto it (a texture of its own
+    /// is let go), new paths get one.</summary>
+    internal void AddAtlas(Texture page, List<(string Path, Rect Rect, SpriteSource Source)> sprites)
     {
         lock (_sprites)
         {
             _pages.Add(page);
-            foreach (var (p, s) in sprites) _sprites.TryAdd(KeyOf(p), s);
+            foreach (var (p, rect, src) in sprites)
+            {
+                var key = KeyOf(p);
+                if (_sprites.TryGetValue(key, out var known))
+                {
+                    var old = known.CurrentTexture;
+                    known.Rebind(page, rect, 100f * src.Scale, src.Side.Border * src.Scale);
+                    known.IsOpaque = src.Opaque;
+                    // a texture of its own served this sprite alone
+                    if (_singles.Remove(old)) old.Dispose();
+                }
+                else _sprites[key] = MakeSprite(p, page, (int)rect.X, (int)rect.Y, src);
+            }
+            _pages.RemoveAll(t => t.IsDisposed);
+            _singles.RemoveWhere(t => t.IsDisposed);
         }
     }
 
     /// <summary>Reads one sprite file and learns its size (see <see cref="SpriteSource"/>). Safe to call in parallel.</summary>
-    internal SpriteSource Open(string file) => SpriteSource.Open(file, Options, DiskCache());
+    internal SpriteSource Open(string file) => SpriteSource.Open(file, Options, Options.RasterScale, DiskCache());
+
+    /// <summary>As <see cref="Open(string)"/>, drawn at <paramref name="rasterScale"/> instead of the option's density.</summary>
+    internal SpriteSource Open(string file, float rasterScale) => SpriteSource.Open(file, Options, rasterScale, DiskCache());
 
     /// <summary>Fills a sprite's pixels into a buffer and counts where they came from. Safe to call in parallel.</summary>
     internal void Fill(SpriteSource source, byte[] dest, int offset, int rowBytes)
@@ -137,20 +223,28 @@ public sealed class SpriteLoader : IResourceLoader
     }
 
     /// <summary>A sprite named after its file, at (x, y) of a texture, with the side file's pivot and border.</summary>
-    internal static Sprite MakeSprite(string path, Texture texture, int x, int y, SpriteSource s)
+    internal Sprite MakeSprite(string path, Texture texture, int x, int y, SpriteSource s)
     {
         var name = path[(path.LastIndexOf('/') + 1)..];
-        return new Sprite(name, texture, new Rect(x, y, s.Width, s.Height), s.Side.Pivot, 100f * s.Scale, s.Side.Border * s.Scale);
+        return new Sprite(name, texture, new Rect(x, y, s.Width, s.Height), s.Side.Pivot, 100f * s.Scale, s.Side.Border * s.Scale)
+        {
+            Path = path,
+            PixelSource = this,
+            IsOpaque = s.Opaque,
+        };
     }
 
-    /// <summary>Sends a texture's pixels to the GPU when a device exists; drops the CPU copy unless asked to keep it.</summary>
-    internal void Upload(Texture texture)
+    /// <summary>Sends the first <paramref name="bytes"/> of <paramref name="pixels"/> to the GPU when a device exists.
+    /// The buffer may be reused afterwards unless <paramref name="keep"/>, in which case it becomes the texture's CPU copy.</summary>
+    internal void Upload(Texture texture, byte[] pixels, int bytes, bool keep)
     {
         var device = GraphicsDeviceHolder.Device;
-        if (device == null || texture.Pixels == null) return;
-        var gpu = new Microsoft.Xna.Framework.Graphics.Texture2D(device, texture.Width, texture.Height, false, Microsoft.Xna.Framework.Graphics.SurfaceFormat.Color);
-        gpu.SetData(texture.Pixels);
-        texture.Gpu = gpu;
-        if (!Options.KeepPixels) texture.Pixels = null;
+        if (device != null)
+        {
+            var gpu = new Microsoft.Xna.Framework.Graphics.Texture2D(device, texture.Width, texture.Height, false, Microsoft.Xna.Framework.Graphics.SurfaceFormat.Color);
+            gpu.SetData(pixels, 0, bytes);
+            texture.Gpu = gpu;
+        }
+        if (keep) texture.Pixels = pixels.Length == bytes ? pixels : pixels[..bytes];
     }
 }

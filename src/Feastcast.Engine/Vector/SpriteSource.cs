@@ -16,6 +16,8 @@ internal sealed class SpriteSource : IDisposable
     public int Width { get; private set; }
     public int Height { get; private set; }
     public float Scale { get; private set; }
+    /// <summary>Whether every pixel came out fully opaque (known once the pixels are filled; see <see cref="CheckOpaque"/>).</summary>
+    public bool Opaque { get; private set; }
 
     private readonly byte[] _bytes;
     private readonly float _requestedScale;
@@ -30,7 +32,7 @@ internal sealed class SpriteSource : IDisposable
         File = file; Side = side; _bytes = bytes; _requestedScale = requestedScale; _maxSize = maxSize; _key = key;
     }
 
-    public static SpriteSource Open(string file, SpriteLoadOptions options, SpriteDiskCache? cache)
+    public static SpriteSource Open(string file, SpriteLoadOptions options, float rasterScale, SpriteDiskCache? cache)
     {
         byte[] bytes, sideBytes = Array.Empty<byte>();
         var sideFile = file[..^Path.GetExtension(file).Length] + SpriteSideFile.Suffix;
@@ -59,7 +61,7 @@ internal sealed class SpriteSource : IDisposable
                 _bitmap = bitmap, Width = bitmap.Width, Height = bitmap.Height, Scale = bitmap.Scale,
             };
         }
-        float scale = options.RasterScale * side.Scale;
+        float scale = rasterScale * side.Scale;
         var key = cache == null ? null : SpriteDiskCache.Key(bytes, sideBytes, true, scale, maxSize);
         var source = new SpriteSource(file, side, bytes, scale, maxSize, key);
         if (key != null && cache!.TryOpen(key) is { } hit)
@@ -119,6 +121,45 @@ internal sealed class SpriteSource : IDisposable
         DrawRows(dest, offset, rowBytes, 0, Height);
         WriteCache(dest, offset, rowBytes, cache);
         return true;
+    }
+
+    /// <summary>Looks at the filled pixels: a sprite with no transparent pixel may be drawn without blending, and then
+    /// whatever it covers need not be drawn at all. Small sprites are not worth the look.</summary>
+    public void CheckOpaque(byte[] dest, int offset, int rowBytes)
+    {
+        Opaque = false;
+        if ((long)Width * Height < MinOpaqueArea) return;
+        for (int r = 0; r < Height; r++)
+        {
+            var row = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(dest.AsSpan(offset + r * rowBytes, Width * 4));
+            foreach (var px in row) if ((px & 0xFF000000u) != 0xFF000000u) return;
+        }
+        Opaque = true;
+    }
+
+    private const long MinOpaqueArea = 128 * 128;
+
+    /// <summary>Copies an opaque sprite's edge pixels into the clear border around it, so filtering at its edges
+    /// never mixes in transparency (it is drawn without blending).</summary>
+    public void ExtrudeEdges(byte[] dest, int offset, int rowBytes, int padding)
+    {
+        if (!Opaque || padding <= 0) return;
+        int row = Width * 4;
+        for (int r = 0; r < Height; r++)
+        {
+            int at = offset + r * rowBytes;
+            for (int p = 1; p <= padding; p++)
+            {
+                Buffer.BlockCopy(dest, at, dest, at - 4 * p, 4);
+                Buffer.BlockCopy(dest, at + row - 4, dest, at + row - 4 + 4 * p, 4);
+            }
+        }
+        int span = row + 8 * padding;
+        for (int p = 1; p <= padding; p++)
+        {
+            Buffer.BlockCopy(dest, offset - 4 * padding, dest, offset - 4 * padding - p * rowBytes, span);
+            Buffer.BlockCopy(dest, offset + (Height - 1) * rowBytes - 4 * padding, dest, offset + (Height - 1 + p) * rowBytes - 4 * padding, span);
+        }
     }
 
     public void Dispose()

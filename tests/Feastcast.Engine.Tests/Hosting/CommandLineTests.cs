@@ -16,6 +16,7 @@ public class CommandLineTests
         { new[] { "--screenshot-after", "2.5", "shot.png" }, o => o.ScreenshotAfterSeconds == 2.5f && o.ScreenshotFile == "shot.png" },
         { new[] { "--exit-after", "0" }, o => o.ExitAfterSeconds == 0f },
         { new[] { "--help" }, o => o.Help },
+        { new[] { "--stats", "--stats-log", "run/stats.txt" }, o => o.Stats && o.StatsLog == "run/stats.txt" },
         { new[] { "--seed", "7", "--window", "100x200", "--exit-after", "3" }, o => o.Seed == 7 && o.Window == (100, 200) && o.ExitAfterSeconds == 3f },
         // the usual short help and the joined form of every flag that takes a value
         { new[] { "-h" }, o => o.Help },
@@ -59,6 +60,8 @@ public class CommandLineTests
     [InlineData("--data-dir needs a folder", "--data-dir=")]
     [InlineData("unknown option '-x'", "-x")]
     [InlineData("unknown option '--bogus'", "--bogus=1")]
+    [InlineData("--stats-log needs a value", "--stats-log")]
+    [InlineData("--stats-log needs a file", "--stats-log", "--stats")]
     public void Bad_flags_name_what_is_wrong(string expected, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

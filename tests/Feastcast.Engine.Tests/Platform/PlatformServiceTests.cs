@@ -151,3 +151,26 @@ public sealed class FrameRateSettingsTests
         finally { FrameRateSettings.TargetFrameRate = before; }
     }
 }
+
+public sealed class RouteTableTests : IDisposable
+{
+    private readonly string _file = Path.Combine(Path.GetTempPath(), "fc-route-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() { try { File.Delete(_file); } catch (IOException) { } }
+
+    [Fact]
+    public void The_idle_poll_asks_the_os_only_after_the_routing_table_changed()
+    {
+        const string up = "Iface\tDestination\tGateway\tFlags\neth0\t00000000\t010200C0\t0003\n";
+        File.WriteAllText(_file, up);
+        var table = Reachability.RouteTable.TryOpen(_file)!;
+        Assert.True(table.Changed());   // the first look always asks
+        Assert.False(table.Changed());
+        Assert.False(table.Changed());
+        File.WriteAllText(_file, "Iface\tDestination\tGateway\tFlags\n");  // the default route went
+        Assert.True(table.Changed());
+        Assert.False(table.Changed());
+        File.WriteAllText(_file, up);
+        Assert.True(table.Changed());
+    }
+}

@@ -376,4 +376,29 @@ public sealed class AnimationStateTests
         Assert.Equal(0, after - before);
         Assert.True(events > 0);
     }
+
+    [Fact]
+    public void An_overlay_played_again_and_again_reuses_ended_entries_which_forget_their_old_listeners()
+    {
+        int oldCompletes = 0;
+        var first = _state.SetAnimation(2, "Hold", false);
+        first.Complete += _ => oldCompletes++;
+        Step(1f / 60f, 120);
+        Assert.Equal(1, oldCompletes);
+        var seen = new HashSet<TrackEntry>(ReferenceEqualityComparer.Instance) { first };
+        int reused = 0;
+        for (int round = 0; round < 6; round++)
+        {
+            // what the home screen's wave does every few seconds: clear the track, queue the overlay, fade it out
+            var a = _state.SetEmptyAnimation(2, 0.05f);
+            var b = _state.AddAnimation(2, "Hold", false, 0.05f);
+            var c = _state.AddEmptyAnimation(2, 0.05f, 0f);
+            foreach (var e in new[] { a, b, c }) if (!seen.Add(e)) reused++;
+            Assert.Equal("Hold", b.Animation.Name);
+            Assert.True(a.IsEmptyAnimation && c.IsEmptyAnimation);
+            Step(1f / 60f, 120);
+        }
+        Assert.True(reused >= 9, $"only {reused} of 18 entries were reused");
+        Assert.Equal(1, oldCompletes); // a reused entry does not call the listeners of its earlier life
+    }
 }

@@ -56,4 +56,17 @@ public class AtlasPackerTests
         Assert.Contains($"item 1 is {w}x{h}", ex.Message);
         Assert.Contains("2048", ex.Message);
     }
+
+    [Fact]
+    public void A_wallpaper_and_icons_pack_into_little_more_than_their_own_pixels_on_one_page()
+    {
+        // a full square bin would leave a wide band empty beside the wallpaper
+        var sizes = new (int, int)[] { (1080, 1920), (160, 160), (160, 160), (160, 160), (160, 160), (160, 160), (160, 160) };
+        var (_, pages) = new AtlasPacker(2048, 2).Pack(sizes);
+        long own = 0, used = 0;
+        foreach (var (w, h) in sizes) own += (long)w * h;
+        foreach (var page in pages) used += (long)page.Width * page.Height;
+        Assert.Single(pages);
+        Assert.True(used < own * 1.15, $"{used} pixels of pages for {own} of art");
+    }
 }

@@ -239,13 +239,40 @@ public class SpriteLoaderTests
         Assert.NotNull(pending);
         Assert.Equal((2, 1), (pending.SpriteCount, pending.PageCount));
         Assert.Empty(loader.Pages);
-        var early = (Sprite)loader.Load("Food/Pear", typeof(Sprite))!; // loaded before the commit: keeps its own texture
+        var early = (Sprite)loader.Load("Food/Pear", typeof(Sprite))!; // loaded before the commit, on a texture of its own
+        var own = early.Texture;
 
         var result = SpriteAtlasBuilder.Commit(pending);
         Assert.Equal(2, result.SpriteCount);
         var apple = (Sprite)loader.Load("Food/Apple", typeof(Sprite))!;
-        Assert.Same(apple.Texture, loader.Pages.Single(p => p != early.Texture));
+        // the early object stays the one object of its path and moves onto the page; its own texture is let go
         Assert.Same(early, loader.Load("Food/Pear", typeof(Sprite)));
+        Assert.Same(apple.Texture, early.Texture);
+        Assert.True(own.IsDisposed);
+        Assert.Same(apple.Texture, loader.Pages.Single());
         Assert.Throws<InvalidOperationException>(() => SpriteAtlasBuilder.Commit(pending));
+    }
+
+    [Theory]
+    [InlineData(1.0, true)]
+    [InlineData(0.5, false)]
+    public void A_fully_opaque_sprite_is_marked_so_and_its_edge_pixels_fill_the_clear_border_around_it(double opacity, bool opaque)
+    {
+        using var fx = new SpriteContentFixture();
+        fx.Write("Walls/Plain.svg", SpriteContentFixture.Box(200, 150, "#40a060", opacity));
+        fx.Write("Walls/Tiny.svg", SpriteContentFixture.Box(8, 8));
+        var loader = fx.NewLoader();
+        SpriteAtlasBuilder.PreloadFolder("Walls", loader);
+        var wall = (Sprite)loader.Load("Walls/Plain", typeof(Sprite))!;
+        Assert.Equal(opaque, wall.IsOpaque);
+        Assert.False(((Sprite)loader.Load("Walls/Tiny", typeof(Sprite))!).IsOpaque); // too small to be worth the look
+
+        // drawn without blending, its filtered edge must not pull in the transparent border
+        var px = wall.Texture.Pixels!;
+        int stride = wall.Texture.Width * 4, x = (int)wall.Rect.X, y = (int)wall.Rect.Y;
+        byte Alpha(int ax, int ay) => px[ay * stride + ax * 4 + 3];
+        Assert.Equal(opaque ? 255 : 0, Alpha(x - 1, y + 5));
+        Assert.Equal(opaque ? 255 : 0, Alpha(x + 5, y - 2));
+        Assert.Equal(opaque ? 255 : 0, Alpha(x - 2, y - 2));
     }
 }

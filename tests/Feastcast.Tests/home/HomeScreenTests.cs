@@ -204,6 +204,41 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(home.IsAlive());
     }
 
+    [Fact]
+    public void The_start_and_a_whole_stream_start_draw_only_art_loaded_with_their_screens()
+    {
+        var groups = GameArt.Groups;
+        var record = groups.Record();
+        var home = StartHome(secondRun: true);
+        Assert.False(groups.Find(GameArt.Loading)!.IsLoaded);     // the overlay has faded: its full-screen backdrop went
+        Assert.True(groups.Find(HomeScreenPrefab.Key)!.IsLoaded);
+        var wall = Resources.Load<Sprite>("Background/Wall/1")!;
+        Assert.True(wall.HasPixels && wall.IsOpaque);
+        Assert.Contains("Background/Wall/1", groups.Find(GameArt.Look)!.Art);   // one wallpaper shows at a time
+        Assert.DoesNotContain("Background/Wall/2", groups.Find(GameArt.Look)!.Art);
+
+        Tap(home.btnLive!);
+        for (int t = 0; t < 200 && !home.IsGoUnlocked; t++) _host.RunSeconds(0.1f);
+        Assert.True(home.IsGoUnlocked);
+        Assert.True(record.Loads.Count == 0, record.ToString());
+    }
+
+    [Fact]
+    public void The_players_look_follows_the_store_at_the_next_memory_release()
+    {
+        StartHome(secondRun: true);
+        KeyValueStore.SetInt(CONFIG.KEY_ID_WALLPAPER, 3);
+        KeyValueStore.SetInt(CONFIG.KEY_ID_CLOTHES, 2);
+        UISpawner.Instance!.ReleaseMemory();
+        Assert.True(Resources.Load<Sprite>("Background/Wall/3")!.HasPixels);
+        Assert.False(Resources.Load<Sprite>("Background/Wall/1")!.HasPixels);
+        Assert.True(AnySpriteUnder("Characters/Streamer/Clothes2").HasPixels);
+        Assert.False(AnySpriteUnder("Characters/Streamer/Clothes1").HasPixels);
+    }
+
+    private static Sprite AnySpriteUnder(string folder) =>
+        Resources.Load<Sprite>(Engine.Vector.SpriteAtlasBuilder.ListSprites(folder)[0].Path)!;
+
     private static float GroupAlpha(UIRect r) => r.SceneObject.GetComponent<FadeGroup>()?.Alpha ?? 1f;
 
     private static int VisibleComments(HomeScreen home)

@@ -310,6 +310,9 @@ public sealed class HomeScreen : BaseScreen
         }
 
         var dish = ui?.gameplayData?.gameplayName ?? GameplayName.Unknown;
+        // the dish's icons and the request's picture come from data: they go up with the home screen's art now, under the curtain
+        if (dish != GameplayName.Unknown)
+            GameArt.Current?.Add(HomeScreenPrefab.Key, "FoodIcon/Locked/" + dish, "FoodIcon/Unlocked/" + dish, db?.curDonatedMission.option?.thumbnailPath ?? "");
         if (foodIconLocked != null && ui != null) { foodIconLocked.Sprite = ui.ChangeFoodIconByType(dish, TypeUnlock.Locked); foodIconLocked.SetNativeSize(); }
         if (foodIconUnlocked != null && ui != null) { foodIconUnlocked.Sprite = ui.ChangeFoodIconByType(dish, TypeUnlock.Unlocked); foodIconUnlocked.SetNativeSize(); }
         btnGoUnlocked?.SceneObject.SetActive(false);

@@ -31,6 +31,7 @@ public sealed class LoadingScreen : Component
     private TimedSequence? _autoHide, _iconCycle, _waitMin;
     private readonly WaitSeconds _iconWait = new(IconStep);
     private Action? _deactivate;
+    private bool _artHeld;
 
     /// <summary>The icon shown last (the last shown icon stays once the cycle ends).</summary>
     public Sprite? CurrentIcon => icon?.Sprite;
@@ -47,6 +48,7 @@ public sealed class LoadingScreen : Component
         StopFade();
         if (group != null) group.Alpha = 1f;
         showTime = 0f;
+        if (!_artHeld) { GameArt.LoadingShown(); _artHeld = true; }
         SceneObject.SetActive(true);
         isLoading = true;
         _autoHide = StartSequence(HideAtMaxTime());
@@ -100,12 +102,20 @@ public sealed class LoadingScreen : Component
         StopFade();
         if (group != null)
         {
-            _deactivate ??= () => SceneObject.SetActive(false);
+            _deactivate ??= () => { SceneObject.SetActive(false); GiveArtBack(); };
             group.TweenFade(0f, FadeDuration).SetEase(Ease.InQuad).OnComplete(_deactivate);
         }
-        else SceneObject.SetActive(false);
+        else { SceneObject.SetActive(false); GiveArtBack(); }
         UIManager.Instance?.RunLoadingHiddenReactions();
         StopSequence(_iconCycle); _iconCycle = null;
+    }
+
+    // the backdrop is a full screen of pixels that shows only at start: let it go once the overlay is gone
+    private void GiveArtBack()
+    {
+        if (!_artHeld) return;
+        _artHeld = false;
+        GameArt.LoadingHidden();
     }
 
     private void StopFade()

@@ -16,7 +16,7 @@ public static class LoadingScreenPrefab
     private const string IconPath = "UI/Loading/";
     private const int IconCount = 6;
     private static readonly Color Backdrop = Color.FromHex("#FFE9D6");
-    private const string BackdropPath = "UI/Screen/Loading";
+    public const string BackdropPath = "UI/Screen/Loading";
     private static readonly Color TitleColor = Color.FromHex("#FF7FA8");
     public const string TitleText = "Feastcast", HintText = "Setting up the stream...";
 
