@@ -13,13 +13,6 @@ public sealed class BurgerPlayer : IDishPlayer
 
     public IEnumerator Cook(Bot bot, BaseGamePlay kitchen)
     {
-        for (int step = 1; step <= ChoosingSteps; step++)
-        {
-            var choice = new OptionChoice();
-            int s = step;
-            yield return OptionPanel.Choose(bot, kitchen, choice, () => kitchen.step != s || kitchen.cover != null && kitchen.cover.ActiveSelf);
-            if (choice.Requested && bot.PlayTime != null) bot.PlayTime.Honoured = true;
-            yield return bot.Until(() => kitchen.step > s, 10f, "the burger's layer " + s + " to go on");
-        }
+        for (int step = 1; step <= ChoosingSteps; step++) yield return OptionPanel.ChooseStep(bot, kitchen, step);
     }
 }
