@@ -97,6 +97,19 @@ public static class OptionPanel
         bot.Note($"{dish} step {step}: {name}" + (cost is int p ? " (bought for " + p + ")" : "") + (wasRequested ? " (requested)" : ""));
     }
 
+    /// <summary>
+    /// A step of choosing: chooses an option of step <paramref name="step"/>, marks the play time honoured when it was
+    /// the request, and waits until the choice has played out and the kitchen has moved on.
+    /// </summary>
+    public static IEnumerator ChooseStep(Bot bot, BaseGamePlay kitchen, int step, float playsOutWithin = 10f)
+    {
+        yield return bot.Until(() => kitchen.step >= step, 15f, "the " + kitchen.Dish + " to reach step " + step);
+        var choice = new OptionChoice();
+        yield return Choose(bot, kitchen, choice, () => kitchen.step != step || kitchen.cover != null && kitchen.cover.ActiveSelf);
+        if (choice.Requested && bot.PlayTime != null) bot.PlayTime.Honoured = true;
+        yield return bot.Until(() => kitchen.step > step, playsOutWithin, "the " + kitchen.Dish + "'s choice of step " + step + " to play out");
+    }
+
     /// <summary>The option's name in reports: its picture's name.</summary>
     public static string NameOf(BaseGameplayOptionItem item)
     {

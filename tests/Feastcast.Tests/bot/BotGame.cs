@@ -15,14 +15,16 @@ namespace Feastcast.Tests.Bot;
 /// </summary>
 public sealed class BotGame : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly MemoryLogSink Log = new();
     public readonly ListedStore Store = new();
     // nothing in it: no consent answered, no remote settings, no photos
     private readonly Photo.TempDataFolder _data = new();
 
-    public BotGame(int gameSeed)
+    /// <param name="width">The screen in pixels, and the length of a frame: a phone's shape and rate may differ from 9:16 at 60.</param>
+    public BotGame(int gameSeed, int width = 1080, int height = 1920, float frame = 1f / 60f)
     {
+        Host = new HeadlessHost(width, height, frame);
         ConsoleLogSink.Enabled = false;
         Engine.Core.Log.AddSink(Log);
         KeyValueStore.Backend = Store;

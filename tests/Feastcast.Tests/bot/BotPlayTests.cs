@@ -20,7 +20,9 @@ public sealed class BotPlayTests
 {
     /// <summary>The day the run plays into: it ends on that day's home screen once every dish on the way can be played.</summary>
     public const int TargetDay = 3;
-    /// <summary>Game time a run may take at most (the whole way to day 3 with every kitchen takes about eight minutes).</summary>
+    /// <summary>Day 3 cooks the dishes the days before it do not: a run into day 4 has cooked every dish of the plan.</summary>
+    public const int EveryDishDay = 4;
+    /// <summary>Game time a run may take at most (the whole way to day 3 takes about six and a half minutes, to day 4 about eleven).</summary>
     public const float MaxMinutes = 40f;
 
     private readonly ITestOutputHelper _out;
@@ -28,34 +30,38 @@ public sealed class BotPlayTests
     public BotPlayTests(ITestOutputHelper output) => _out = output;
 
     [Theory]
-    [InlineData(11, 5, "")]                          // the kitchens as they are built
-    [InlineData(12, 6, BurgerKitchen)]               // one taken away: the run stops on the home screen that offers it
-    [InlineData(13, 7, TanghuluKitchen)]             // the first dish of all missing: nothing is played
-    public void A_fresh_start_is_played_into_the_target_day_as_far_as_the_built_kitchens_allow(int gameSeed, int botSeed, string withoutKitchen)
+    [InlineData(11, 5, TargetDay, "")]                  // every kitchen: the whole way into day 3
+    [InlineData(14, 8, EveryDishDay, "")]               // and on through day 3, which cooks the three dishes left
+    [InlineData(12, 6, TargetDay, BurgerKitchen)]       // one taken away: the run stops on the home screen that offers it
+    [InlineData(15, 3, TargetDay, BobaTeaKitchen)]      // the second dish of a play time missing: it stops on the complete screen
+    [InlineData(13, 7, TargetDay, TanghuluKitchen)]     // the first dish of all missing: nothing is played
+    public void A_fresh_start_is_played_into_the_target_day_as_far_as_the_built_kitchens_allow(int gameSeed, int botSeed, int untilDay, string withoutKitchen)
     {
         using var game = new BotGame(gameSeed);
         if (withoutKitchen.Length > 0) PrefabRegistry.Unregister(withoutKitchen);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var report = game.Play(new BotOptions { Seed = botSeed, UntilDay = TargetDay }, MaxMinutes);
+        var report = game.Play(new BotOptions { Seed = botSeed, UntilDay = untilDay }, MaxMinutes);
         _out.WriteLine($"played in {clock.Elapsed.TotalSeconds:0.0} s of wall time");
         _out.WriteLine(report.ToString());
 
         var plan = new DayPlan();
-        var expected = Expected(plan, report);
+        var expected = Expected(plan, report, untilDay);
         _out.WriteLine(expected.Stop == null
-            ? $"the built kitchens reach day {TargetDay}"
-            : $"the built kitchens allow {expected.Completed} of the {plan.Until(TargetDay).Count} play times into day {TargetDay}: {expected.Stop}");
+            ? $"the built kitchens reach day {untilDay}"
+            : $"the built kitchens allow {expected.Completed} of the {plan.Until(untilDay).Count} play times into day {untilDay}: {expected.Stop}");
+        // every dish has its kitchen and its player now: only a kitchen taken away may stop the run
+        if (withoutKitchen.Length == 0) Assert.True(expected.Stop == null, "every dish on the way into day " + untilDay + " can be played, yet " + expected.Stop + " cannot");
 
         Assert.Empty(report.Faults);
         Assert.Empty(game.Errors());
         PlayedAsPlanned(report, expected);
-        StoreAsTheRulesSay(plan, report, expected.Completed);
+        StoreAsTheRulesSay(plan, report, expected.Completed, untilDay);
         OnePhotoPerPost(game, expected.Completed);
         MoneyAccountedFor(report);
         AudienceAsShown(report, expected.Completed);
     }
 
-    private const string BurgerKitchen = "burger", TanghuluKitchen = "tanghulu";
+    private const string BurgerKitchen = "burger", TanghuluKitchen = "tanghulu", BobaTeaKitchen = "bobaTea";
 
     private sealed record Expectation(List<PlannedPlayTime> PlayTimes, int Completed, GameplayName? Stop);
 
@@ -63,11 +69,11 @@ public sealed class BotPlayTests
     /// The plan's play times into the target day, up to the first dish that cannot be played: its kitchen is not
     /// registered or the bot has no player for it. A first dish drawn at random is the one the bot met.
     /// </summary>
-    private static Expectation Expected(DayPlan plan, BotReport report)
+    private static Expectation Expected(DayPlan plan, BotReport report, int untilDay)
     {
         var spawner = UISpawner.Instance!;
         bool Playable(GameplayName d) => spawner.CanSpawnGameplay(d) && DishPlayers.For(d) != null;
-        var planned = plan.Until(TargetDay);
+        var planned = plan.Until(untilDay);
         for (int i = 0; i < planned.Count; i++)
         {
             var dishes = planned[i].Dishes;
@@ -116,9 +122,9 @@ public sealed class BotPlayTests
         }
     }
 
-    private static void StoreAsTheRulesSay(DayPlan plan, BotReport report, int completed)
+    private static void StoreAsTheRulesSay(DayPlan plan, BotReport report, int completed, int untilDay)
     {
-        var planned = plan.Until(TargetDay);
+        var planned = plan.Until(untilDay);
         int day = 1, doneToday = 0;
         for (int i = 0; i < completed; i++)
         {

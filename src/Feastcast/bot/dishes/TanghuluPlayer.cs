@@ -85,13 +85,7 @@ public sealed class TanghuluPlayer : IDishPlayer
 
     private static IEnumerator TapTool(Bot bot, TanghuluController t, int step)
     {
-        TanghuluTapTool? tool = null;
-        yield return bot.Until(() => t.step > step || t.step == step && (tool = ArmedTool()) != null && Bot.CanTouch(tool), 10f, "the tanghulu's tool of step " + step);
-        if (t.step > step) yield break;
-        // the tool comes in with a breath: a player looks before tapping
-        yield return BotWait.Seconds(bot.Random.Range(0.2f, 0.6f));
-        yield return bot.TapUntil(tool, () => t.step > step || !tool!.GetComponent<Collider2D>()!.Enabled, "the " + tool!.SceneObject.Name);
-        bot.Note("Tanghulu step " + step + ": " + tool.SceneObject.Name);
+        yield return KitchenTool.Tap(bot, t, ArmedTool, step, "tool of step " + step);
         yield return bot.Until(() => t.step > step, 10f, "the tanghulu's step " + (step + 1));
     }
 

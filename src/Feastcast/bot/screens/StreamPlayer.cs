@@ -69,7 +69,9 @@ public static class StreamPlayer
     private static IEnumerator EatOne(Bot bot, TableFood food)
     {
         bot.Where = "eating the " + food.Name;
-        for (int round = 0; round < 12 && !food.Done(); round++)
+        float began = GameTime.Time;
+        int round = 0;
+        for (; round < 12 && !food.Done(); round++)
         {
             var spot = new Vector2(bot.Random.Range(-0.3f, 0.3f), bot.Random.Range(-0.3f, 0.3f));
             Vector2? at = null;
@@ -93,7 +95,7 @@ public static class StreamPlayer
             yield return BotWait.Seconds(0.3f);
         }
         if (!food.Done()) throw new BotFault("the " + food.Name + " was never finished");
-        bot.Note(food.Name + " eaten");
+        bot.Note(food.Name + " eaten in " + round + (round == 1 ? " lift, " : " lifts, ") + (GameTime.Time - began).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s");
     }
 
     // the hand lags behind the finger and the head moves while she eats: the finger keeps the portion at the mouth
