@@ -204,6 +204,8 @@ public sealed partial class QuadBatch : IDrawContext, IDisposable
     private Texture2D? Resolve(Texture? texture)
     {
         if (texture == null) return White;
+        // pixels read before the window had a device (a picture loaded while the game set up) go up when first drawn
+        if (texture.Gpu == null && texture.Pixels != null && !texture.IsDisposed) texture.Upload(Device);
         return texture.Gpu;
     }
 

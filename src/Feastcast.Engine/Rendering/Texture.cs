@@ -23,6 +23,15 @@ public sealed class Texture : IDisposable
         Height = height;
     }
 
+    /// <summary>Uploads the CPU pixels to a GPU texture of this size (replacing none already there).</summary>
+    public void Upload(Microsoft.Xna.Framework.Graphics.GraphicsDevice device)
+    {
+        if (IsDisposed || Gpu != null || Pixels == null) return;
+        var gpu = new Microsoft.Xna.Framework.Graphics.Texture2D(device, Width, Height, false, Microsoft.Xna.Framework.Graphics.SurfaceFormat.Color);
+        gpu.SetData(Pixels, 0, Math.Min(Pixels.Length, Width * Height * 4));
+        Gpu = gpu;
+    }
+
     public void Dispose()
     {
         if (IsDisposed) return;

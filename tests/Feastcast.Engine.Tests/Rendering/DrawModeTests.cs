@@ -22,6 +22,20 @@ public class DrawModeTests
     }
 
     [Fact]
+    public void A_picture_read_before_the_device_existed_is_uploaded_when_first_drawn()
+    {
+        using var host = new GpuTestHost(100, 100);
+        Camera(host, Color.Blue);
+        var px = new byte[20 * 20 * 4];
+        for (int i = 0; i < px.Length; i += 4) { px[i] = 255; px[i + 3] = 255; }
+        var early = new Texture("early", 20, 20) { Pixels = px };
+        SpriteAt(new Sprite("early", early, new Rect(0, 0, 20, 20), new Vector2(0.5f, 0.5f)), Vector2.Zero);
+        host.Step();
+        Assert.True(Near(host.PixelAt(50, 50), Color.Red), Describe(host.PixelAt(50, 50)));
+        Assert.NotNull(early.Gpu);
+    }
+
+    [Fact]
     public void Tiled_mode_repeats_the_sprite_over_its_size()
     {
         using var host = new GpuTestHost(100, 100);
