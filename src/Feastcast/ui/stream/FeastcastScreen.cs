@@ -109,6 +109,7 @@ public sealed class FeastcastScreen : BaseScreen
         {
             playerViewProfile?.Show(TypeProfileUi.Home);
             ActiveVfx(true);
+            GameArt.Current?.Add(FeastcastScreenPrefab.Key, UIManager.DiningWallSprite, UIManager.DiningTableSprite);
             Ui?.ShowTableAndWallInDining(true);
             return;
         }
