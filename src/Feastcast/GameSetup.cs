@@ -74,12 +74,12 @@ public static class GameSetup
 
         // the end of a play time: the result screen spawns the collection behind itself, the collection the unlock
         // screen or a post's popup over itself, with no curtain between them
-        PrefabRegistry.DeclareArt(UI.Result.WinScreenPrefab.Key, "UI/Result", "UI/Badge", "UI/Live", "UI/ProgressBar", "UI/AvatarFrame",
+        PrefabRegistry.DeclareArt(UI.Result.WinScreenPrefab.Key, "UI/Result", "UI/Ribbon", "UI/Badge", "UI/Live", "UI/ProgressBar", "UI/AvatarFrame",
             "@" + UI.Collection.CollectionScreenPrefab.Key);
         PrefabRegistry.DeclareArt(UI.Collection.CollectionScreenPrefab.Key, "UI/Collection", "UI/AvatarFrame",
             "@" + UI.Collection.CollectionPopupPrefab.Key, "@" + UI.Unlock.UnlockScreenPrefab.Key);
         PrefabRegistry.DeclareArt(UI.Collection.CollectionPopupPrefab.Key, "UI/Result", "UI/AvatarFrame");
-        PrefabRegistry.DeclareArt(UI.Unlock.UnlockScreenPrefab.Key, "UI/Unlock", "UI/AvatarFrame");
+        PrefabRegistry.DeclareArt(UI.Unlock.UnlockScreenPrefab.Key, "UI/Unlock", "UI/Ribbon", "UI/AvatarFrame");
 
         // choosing a look shows it at once: every wallpaper, table, streamer and outfit the screen offers is up
         PrefabRegistry.DeclareArt(UI.Dressup.DressupScreenPrefab.Key, "DressUp", "Background/Wall", "Background/Table",

@@ -133,6 +133,33 @@ public sealed partial class Camera
         batch.SetStencil(StencilMode.None);
     }
 
+    /// <summary>What <see cref="DrawRenderers"/> draws, the same renderers and the masks they use, into a context of
+    /// any kind (<see cref="DrawWalk"/>).</summary>
+    internal void Walk(IDrawContext ctx, List<SpriteMask> masks)
+    {
+        var list = WorldPass.Sorted(SceneObject.Runtime);
+        var view = WorldBounds;
+        int mask = CullingMask;
+        masks.Clear();
+        var allMasks = SpriteMask.Active;
+        for (int i = 0; i < allMasks.Count; i++)
+        {
+            var m = allMasks[i];
+            if (m.Sprite != null && (mask & (1 << m.SceneObject.Layer)) != 0 && m.WorldBounds.Overlaps(view)) masks.Add(m);
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if ((mask & (1 << r.SceneObject.Layer)) == 0 || BeingDestroyed(r.SceneObject)) continue;
+            if (r.WorldBounds is Rect b && !b.Overlaps(view)) continue;
+            if (r.MaskInteraction != MaskInteraction.None)
+                for (int k = masks.Count - 1; k >= 0; k--)
+                    if (masks[k].AppliesTo(r)) { masks[k].DrawShape(ctx); masks.RemoveAt(k); }
+            try { r.Draw(ctx); }
+            catch (Exception ex) { Log.Exception(ex, r + " Draw"); }
+        }
+    }
+
     // a destroyed object is gone for the rest of its last frame too (its art may already be freed)
     private static bool BeingDestroyed(SceneObject o)
     {

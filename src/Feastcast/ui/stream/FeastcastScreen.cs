@@ -113,6 +113,8 @@ public sealed class FeastcastScreen : BaseScreen
             Ui?.ShowTableAndWallInDining(true);
             return;
         }
+        // the honoured request's picture on the donation comes from data: it goes up now, under the curtain
+        if (Db?.curDonatedMission.option?.thumbnailPath is { Length: > 0 } request) GameArt.Current?.Add(FeastcastScreenPrefab.Key, request);
         btnSetting?.SceneObject.SetActive(true);
         contentInMainGp?.SetActive(true);
         playerViewProfile?.Show(TypeProfileUi.Feastcast);
