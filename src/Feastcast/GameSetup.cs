@@ -82,7 +82,7 @@ public static class GameSetup
         PrefabRegistry.DeclareArt(UI.Unlock.UnlockScreenPrefab.Key, "UI/Unlock", "UI/Ribbon", "UI/AvatarFrame");
 
         // choosing a look shows it at once: every wallpaper, table, streamer and outfit the screen offers is up
-        PrefabRegistry.DeclareArt(UI.Dressup.DressupScreenPrefab.Key, "DressUp", "Background/Wall", "Background/Table",
+        PrefabRegistry.DeclareArt(UI.Dressup.DressupScreenPrefab.Key, "DressUp", "UI/ProgressBar", "UI/AvatarFrame", "Background/Wall", "Background/Table",
             "Characters/Streamer", "PlayerAvatar");
         // the room's items, their variants and icons: the offers follow one another without a curtain
         PrefabRegistry.DeclareArt(UI.Room.InsideRoomScreenPrefab.Key, "Rooms", "@" + UI.Room.InsideRoomPopupPrefab.Key);
