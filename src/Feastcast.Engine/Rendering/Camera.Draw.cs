@@ -84,13 +84,7 @@ public sealed partial class Camera
         var list = WorldPass.Sorted(runtime);
         var view = WorldBounds;
         int mask = CullingMask;
-        _masks.Clear();
-        var allMasks = SpriteMask.Active;
-        for (int i = 0; i < allMasks.Count; i++)
-        {
-            var m = allMasks[i];
-            if (m.Sprite != null && (mask & (1 << m.SceneObject.Layer)) != 0 && m.WorldBounds.Overlaps(view)) _masks.Add(m);
-        }
+        MasksInView(_masks, view, mask);
         // which masks the stencil currently holds (bit per entry of _masks); -1 = unknown
         long stencilHolds = -1;
         for (int i = 0; i < list.Count; i++)
@@ -140,13 +134,7 @@ public sealed partial class Camera
         var list = WorldPass.Sorted(SceneObject.Runtime);
         var view = WorldBounds;
         int mask = CullingMask;
-        masks.Clear();
-        var allMasks = SpriteMask.Active;
-        for (int i = 0; i < allMasks.Count; i++)
-        {
-            var m = allMasks[i];
-            if (m.Sprite != null && (mask & (1 << m.SceneObject.Layer)) != 0 && m.WorldBounds.Overlaps(view)) masks.Add(m);
-        }
+        MasksInView(masks, view, mask);
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -157,6 +145,18 @@ public sealed partial class Camera
                     if (masks[k].AppliesTo(r)) { masks[k].DrawShape(ctx); masks.RemoveAt(k); }
             try { r.Draw(ctx); }
             catch (Exception ex) { Log.Exception(ex, r + " Draw"); }
+        }
+    }
+
+    // the masks with a sprite on the camera's layers that reach into its view
+    private static void MasksInView(List<SpriteMask> into, Rect view, int layers)
+    {
+        into.Clear();
+        var all = SpriteMask.Active;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var m = all[i];
+            if (m.Sprite != null && (layers & (1 << m.SceneObject.Layer)) != 0 && m.WorldBounds.Overlaps(view)) into.Add(m);
         }
     }
 
