@@ -46,6 +46,8 @@ internal static class ScreensBench
             Tap(host, home.btnLive!);
             host.RunSeconds(6f); // the curtain, the greeting, the comments and the request
             results.Add(Measure("stream start", host, frames, process));
+            // the go button opens once the greeting and the request are through: a slow run takes longer than the above
+            for (int t = 0; t < 300 && !home.IsGoUnlocked; t++) host.RunSeconds(0.1f);
 
             var dish = ui.gameplayData?.gameplayName ?? Data.GameplayName.Unknown;
             if (Spawner(ui).CanSpawnGameplay(dish) && home.btnGoUnlocked is { } go && go.SceneObject.ActiveInHierarchy)

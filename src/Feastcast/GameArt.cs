@@ -21,6 +21,7 @@ public static class GameArt
     private static readonly string[] SharedArt =
     {
         "UI/Button", "UI/Panel", "UI/Popup", "UI/Money", "UI/Effect", "UI/Icon", "UI/Guide", "UI/Transition/Mascot",
+        "UI/Card", "UI/PriceLabel",
     };
 
     private static readonly string[] LoadingArt = { "UI/Screen/Loading", "UI/Loading" };
@@ -79,6 +80,28 @@ public static class GameArt
         if (_homeHold) { groups.Release(UI.Home.HomeScreenPrefab.Key); _homeHold = false; }
         groups.FreeUnused();
         Engine.Platform.NativeHeap.Trim();
+    }
+
+    /// <summary>
+    /// Adds to a prefab's art sprites its instance was handed from another screen's art (the parts of a cooked dish,
+    /// laid on the table): they stay up with it when that screen's art goes, and go with it. Sprites made by code (a
+    /// photo) are not the loader's and are left out. Does nothing while art groups are off.
+    /// </summary>
+    public static void Take(string key, IEnumerable<Engine.Rendering.Sprite?> sprites)
+    {
+        var groups = Current;
+        if (groups?.Find(key) == null) return;
+        var paths = new List<string>();
+        foreach (var s in sprites)
+            if (s?.Path is { Length: > 0 } p && !paths.Contains(p)) paths.Add(p);
+        if (paths.Count > 0) groups.Add(key, paths.ToArray());
+    }
+
+    /// <summary>Everything the renderers and masks under <paramref name="root"/> draw now (shown or not), for <see cref="Take"/>.</summary>
+    public static IEnumerable<Engine.Rendering.Sprite?> DrawnBy(Engine.Core.SceneObject root)
+    {
+        foreach (var r in root.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>(includeInactive: true)) yield return r.Sprite;
+        foreach (var m in root.GetComponentsInChildren<Engine.Rendering.SpriteMask>(includeInactive: true)) yield return m.Sprite;
     }
 
     private static void Define(SpriteGroups groups)

@@ -43,7 +43,63 @@ public static class GameSetup
         PrefabRegistry.DeclareArt(UI.Anim.CookingRigPrefab.Key, "@" + GameArt.Look, "UI/Effect");
         PrefabRegistry.DeclareArt(UI.Home.HomeScreenPrefab.Key, "UI/Home", "UI/Live", "UI/Comment", "UI/Donation", "UI/ProgressBar",
             "UI/AvatarFrame", "ViewerAvatar", "@" + UI.Popups.StreamAndPopupPrefabs.SettingsKey,
-            "@" + UI.Popups.StreamAndPopupPrefabs.RateKey);
+            "@" + UI.Popups.StreamAndPopupPrefabs.RateKey, "@" + UI.Lucky.LuckyWheelPopupPrefab.Key);
+        PrefabRegistry.DeclareArt(UI.Lucky.LuckyWheelPopupPrefab.Key, "UI/Wheel");
+
+        // cooking: the rig carries every dish's tools (built with it, shown by their dish); the game screen opens the
+        // request's donation popup
+        const string tanghuluTools = Gameplay.Cooking.Tanghulu.TanghuluRigParts.Kitchen;
+        PrefabRegistry.DeclareArt(UI.Anim.CookingRigPrefab.Key, tanghuluTools + "SugarJar", tanghuluTools + "Kettle",
+            tanghuluTools + "KettleSteam", tanghuluTools + "Knob", Gameplay.Cooking.Bingsu.BingsuRigParts.Kitchen + "MilkCarton");
+        PrefabRegistry.DeclareArt(Gameplay.Cooking.GameScreenPrefab.Key, "UI/ProgressBar", "UI/Donation",
+            "@" + UI.Popups.StreamAndPopupPrefabs.DonationKey);
+        Kitchen(Gameplay.Cooking.Tanghulu.TanghuluPrefab.Key, GameplayName.Tanghulu);
+        Kitchen(Gameplay.Cooking.Burger.BurgerPrefab.Key, GameplayName.Burger);
+        Kitchen(Gameplay.Cooking.SpicyNoodle.SpicyNoodlePrefab.Key, GameplayName.SpicyNoodle,
+            Gameplay.Cooking.SpicyNoodle.SpicyNoodleController.WallSprite, Gameplay.Cooking.SpicyNoodle.SpicyNoodleController.TableSprite);
+        Kitchen(Gameplay.Cooking.Curry.CurryPrefab.Key, GameplayName.Curry);
+        Kitchen(Gameplay.Cooking.IceCream.IceCreamPrefab.Key, GameplayName.IceCream, Gameplay.Cooking.IceCream.IceCreamController.ScoopFolder);
+        Kitchen(Gameplay.Cooking.Bingsu.BingsuPrefab.Key, GameplayName.Bingsu);
+        // the cups, lids and their layers; the table's cup is built at the end, while the kitchen shows
+        Kitchen(Gameplay.Cooking.BobaTea.BobaTeaPrefab.Key, GameplayName.BobaTea, "BobaTea", Data.DataBaseManager.BobaTeaFoodPath);
+        PrefabRegistry.DeclareArt(UI.Result.CompleteScreenPrefab.Key, "UI/Ribbon", "FoodIcon/Unlocked");
+
+        // the eating show: the stream's widgets; each food brings its own art (a dining dish's is declared with it),
+        // and what the cooking made is added to the food's art when it is laid
+        PrefabRegistry.DeclareArt(UI.Stream.FeastcastScreenPrefab.Key, "UI/Live", "UI/Comment", "UI/Donation", "UI/ProgressBar",
+            "UI/AvatarFrame", "ViewerAvatar", "@" + UI.Popups.StreamAndPopupPrefabs.SettingsKey);
+        PrefabRegistry.DeclareArt(Gameplay.Eating.TanghuluFoodPrefab.Key, Data.DataBaseManager.TanghuluFoodPath);
+        PrefabRegistry.DeclareArt(Gameplay.Eating.UseMaskFoodPrefab.Key, "MainFood/Dish");
+        PrefabRegistry.DeclareArt(Gameplay.Eating.BobaTeaFoodPrefab.Key, Gameplay.Eating.BobaTeaFoodPrefab.LevelMask);
+
+        // the end of a play time: the result screen spawns the collection behind itself, the collection the unlock
+        // screen or a post's popup over itself, with no curtain between them
+        PrefabRegistry.DeclareArt(UI.Result.WinScreenPrefab.Key, "UI/Result", "UI/Ribbon", "UI/Badge", "UI/Live", "UI/ProgressBar", "UI/AvatarFrame",
+            "@" + UI.Collection.CollectionScreenPrefab.Key);
+        PrefabRegistry.DeclareArt(UI.Collection.CollectionScreenPrefab.Key, "UI/Collection", "UI/AvatarFrame",
+            "@" + UI.Collection.CollectionPopupPrefab.Key, "@" + UI.Unlock.UnlockScreenPrefab.Key);
+        PrefabRegistry.DeclareArt(UI.Collection.CollectionPopupPrefab.Key, "UI/Result", "UI/AvatarFrame");
+        PrefabRegistry.DeclareArt(UI.Unlock.UnlockScreenPrefab.Key, "UI/Unlock", "UI/Ribbon", "UI/AvatarFrame");
+
+        // choosing a look shows it at once: every wallpaper, table, streamer and outfit the screen offers is up
+        PrefabRegistry.DeclareArt(UI.Dressup.DressupScreenPrefab.Key, "DressUp", "UI/ProgressBar", "UI/AvatarFrame", "Background/Wall", "Background/Table",
+            "Characters/Streamer", "PlayerAvatar");
+        // the room's items, their variants and icons: the offers follow one another without a curtain
+        PrefabRegistry.DeclareArt(UI.Room.InsideRoomScreenPrefab.Key, "Rooms", "@" + UI.Room.InsideRoomPopupPrefab.Key);
+        PrefabRegistry.DeclareArt(UI.Room.InsideRoomPopupPrefab.Key, "UI/ProgressBar", UI.Room.InsideRoomPopup.IconsFolder);
+        PrefabRegistry.DeclareArt(UI.Dining.DinningScreenPrefab.Key, "UI/Dining", "DinningFood/Sprites/Dish", "DinningFood/Sprites/Food");
+    }
+
+    /// <summary>A kitchen's art: its dish's folder (options, kitchen, rig skins), its default picture, the spoons the
+    /// dish is handed to the table with (picked by a choice, at the end), and anything more it names.</summary>
+    private static void Kitchen(string key, GameplayName dish, params string[] more)
+    {
+        PrefabRegistry.DeclareArt(key, "Gameplay/" + dish, Gameplay.Cooking.FinishedDishPicture.DefaultFoodPath + dish);
+        foreach (var row in GameContent.Require<UseMaskData>(UseMaskData.Path).useMasksInfos)
+            if (row.food == dish)
+                foreach (var spoon in row.spoonsInfos)
+                    if (!string.IsNullOrEmpty(spoon.spoonSpritePath)) PrefabRegistry.DeclareArt(key, spoon.spoonSpritePath);
+        if (more.Length > 0) PrefabRegistry.DeclareArt(key, more);
     }
 
     private static Task? _preparedLoading;

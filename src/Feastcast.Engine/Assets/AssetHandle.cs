@@ -57,7 +57,7 @@ public sealed class AssetHandle
         IsValid = false;
         var instance = Result;
         Result = null;
-        if (Status == AssetStatus.Succeeded) Reference.OnReleased();
+        if (Status == AssetStatus.Succeeded) Reference.OnReleased(instance);
         if (instance.IsAlive()) SceneObject.Destroy(instance);
     }
 }

@@ -65,16 +65,16 @@ public sealed class AssetReference
         if (instance != null)
         {
             LiveInstances++;
-            PrefabRegistry.InstanceAdded(Key);
+            PrefabRegistry.InstanceAdded(Key, instance);
         }
         handle.Complete(instance, failure);
         return handle;
     }
 
-    internal void OnReleased()
+    internal void OnReleased(SceneObject? instance)
     {
         if (LiveInstances > 0) LiveInstances--;
-        PrefabRegistry.InstanceReleased(Key);
+        PrefabRegistry.InstanceReleased(Key, instance);
     }
 
     /// <summary>Lets a key that was missing be reported again (after content was registered late, or in tests).</summary>

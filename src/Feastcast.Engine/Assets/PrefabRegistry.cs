@@ -21,7 +21,9 @@ public static class PrefabRegistry
 {
     private static readonly Dictionary<string, Func<Transform?, SceneObject>> _builders = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, List<string>> _art = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> _live = new(StringComparer.Ordinal);
+    // the instances themselves, not a count: an instance destroyed without its handle being released (a food laid on
+    // a table and cleared with it) stops counting once it is gone, so its art is freed at the next release
+    private static readonly Dictionary<string, List<SceneObject>> _live = new(StringComparer.Ordinal);
 
     /// <summary>Loads declared art before builds; null while art groups are off.</summary>
     public static IPrefabArt? Art { get; set; }
@@ -65,8 +67,8 @@ public static class PrefabRegistry
     /// <summary>Keys with declared art.</summary>
     public static string[] KeysWithArt() { lock (_builders) return _art.Keys.ToArray(); }
 
-    /// <summary>Instances built through asset references of this key that are not released yet.</summary>
-    public static int LiveInstances(string key) { lock (_builders) return _live.TryGetValue(key, out var n) ? n : 0; }
+    /// <summary>Instances built through asset references of this key that are neither released nor destroyed yet.</summary>
+    public static int LiveInstances(string key) { lock (_builders) return LiveInstancesUnlocked(key); }
 
     /// <summary>Keys with live instances, for log lines.</summary>
     public static string[] LiveKeys()
@@ -74,15 +76,38 @@ public static class PrefabRegistry
         lock (_builders)
         {
             var keys = new List<string>();
-            foreach (var kv in _live) if (kv.Value > 0) keys.Add(kv.Key);
+            foreach (var key in _live.Keys) if (LiveInstancesUnlocked(key) > 0) keys.Add(key);
             keys.Sort(StringComparer.Ordinal);
             return keys.ToArray();
         }
     }
 
-    internal static void InstanceAdded(string key) { lock (_builders) _live[key] = LiveInstancesUnlocked(key) + 1; }
-    internal static void InstanceReleased(string key) { lock (_builders) { int n = LiveInstancesUnlocked(key); if (n > 0) _live[key] = n - 1; } }
-    private static int LiveInstancesUnlocked(string key) => _live.TryGetValue(key, out var n) ? n : 0;
+    internal static void InstanceAdded(string key, SceneObject instance)
+    {
+        lock (_builders)
+        {
+            if (!_live.TryGetValue(key, out var list)) _live[key] = list = new List<SceneObject>();
+            list.Add(instance);
+        }
+    }
+
+    internal static void InstanceReleased(string key, SceneObject? instance)
+    {
+        lock (_builders)
+        {
+            if (!_live.TryGetValue(key, out var list)) return;
+            if (instance != null && list.Remove(instance)) return;
+            // the handle outlived its instance's record (forgotten by a new game): drop what is gone
+            list.RemoveAll(o => !o.IsAlive());
+        }
+    }
+
+    private static int LiveInstancesUnlocked(string key)
+    {
+        if (!_live.TryGetValue(key, out var list)) return 0;
+        list.RemoveAll(o => !o.IsAlive());
+        return list.Count;
+    }
 
     /// <summary>Forgets the live counts (a new runtime starts: no instance of an earlier one is on screen).</summary>
     public static void ForgetLiveInstances() { lock (_builders) _live.Clear(); }

@@ -45,8 +45,15 @@ public class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Drawing between update and end of frame; nothing without a GPU.</summary>
-    protected virtual void Draw() { }
+    /// <summary>Walk what each frame would draw (<see cref="Rendering.DrawWalk"/>), so the art it draws is touched as in a
+    /// window: a test sees a freed sprite come back on the spot at the frame that shows it.</summary>
+    public bool WalkDraws { get; set; }
+
+    /// <summary>Drawing between update and end of frame; without a GPU, only the walk when asked for.</summary>
+    protected virtual void Draw()
+    {
+        if (WalkDraws) Rendering.DrawWalk.Frame();
+    }
 
     /// <summary>Runs as many frames as cover <paramref name="seconds"/> (at least one for a positive time).</summary>
     public void RunSeconds(float seconds)

@@ -84,13 +84,7 @@ public sealed partial class Camera
         var list = WorldPass.Sorted(runtime);
         var view = WorldBounds;
         int mask = CullingMask;
-        _masks.Clear();
-        var allMasks = SpriteMask.Active;
-        for (int i = 0; i < allMasks.Count; i++)
-        {
-            var m = allMasks[i];
-            if (m.Sprite != null && (mask & (1 << m.SceneObject.Layer)) != 0 && m.WorldBounds.Overlaps(view)) _masks.Add(m);
-        }
+        MasksInView(_masks, view, mask);
         // which masks the stencil currently holds (bit per entry of _masks); -1 = unknown
         long stencilHolds = -1;
         for (int i = 0; i < list.Count; i++)
@@ -131,6 +125,39 @@ public sealed partial class Camera
             catch (Exception ex) { Log.Exception(ex, r + " Draw"); }
         }
         batch.SetStencil(StencilMode.None);
+    }
+
+    /// <summary>What <see cref="DrawRenderers"/> draws, the same renderers and the masks they use, into a context of
+    /// any kind (<see cref="DrawWalk"/>).</summary>
+    internal void Walk(IDrawContext ctx, List<SpriteMask> masks)
+    {
+        var list = WorldPass.Sorted(SceneObject.Runtime);
+        var view = WorldBounds;
+        int mask = CullingMask;
+        MasksInView(masks, view, mask);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if ((mask & (1 << r.SceneObject.Layer)) == 0 || BeingDestroyed(r.SceneObject)) continue;
+            if (r.WorldBounds is Rect b && !b.Overlaps(view)) continue;
+            if (r.MaskInteraction != MaskInteraction.None)
+                for (int k = masks.Count - 1; k >= 0; k--)
+                    if (masks[k].AppliesTo(r)) { masks[k].DrawShape(ctx); masks.RemoveAt(k); }
+            try { r.Draw(ctx); }
+            catch (Exception ex) { Log.Exception(ex, r + " Draw"); }
+        }
+    }
+
+    // the masks with a sprite on the camera's layers that reach into its view
+    private static void MasksInView(List<SpriteMask> into, Rect view, int layers)
+    {
+        into.Clear();
+        var all = SpriteMask.Active;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var m = all[i];
+            if (m.Sprite != null && (layers & (1 << m.SceneObject.Layer)) != 0 && m.WorldBounds.Overlaps(view)) into.Add(m);
+        }
     }
 
     // a destroyed object is gone for the rest of its last frame too (its art may already be freed)

@@ -34,6 +34,8 @@ public sealed partial class Canvas
     /// <summary>Draws the canvas subtree in hierarchy order into the batch (already begun with this canvas's view).</summary>
     internal void DrawTree(IDrawContext ctx)
     {
+        // a canvas inside something destroyed this frame is gone with it (its art may already be freed)
+        if (SceneObject.IsDestroyingInHierarchy) return;
         var root = Transform;
         float alpha = 1f;
         var group = SceneObject.GetComponent<FadeGroup>();

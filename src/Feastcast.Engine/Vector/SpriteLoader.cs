@@ -139,6 +139,10 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
         Groups?.Forget();
     }
 
+    /// <summary>Whether a sprite file exists for the path, without loading it: a content check that loaded every picture
+    /// it names would draw and upload them all outside their screens' art.</summary>
+    public static bool Exists(string? path) => !string.IsNullOrEmpty(path) && FindFile(Resources.Normalize(path)) != null;
+
     /// <summary>The .svg (preferred) or .png under content/sprites for a path, or null.</summary>
     internal static string? FindFile(string path)
     {

@@ -75,11 +75,13 @@ public sealed partial class UIManager
         bg.SceneObject.SetActive(true);
     }
 
+    public const string DiningTableSprite = "Background/Table/Dining", DiningWallSprite = "Background/Wall/Dining";
+
     public void ShowTableAndWallInDining(bool isShow)
     {
         var db = DataBaseManager.Instance;
-        var tablePath = isShow ? "Background/Table/Dining" : "Background/Table/" + (db?.CurrentTableId ?? 1);
-        var wallPath = isShow ? "Background/Wall/Dining" : "Background/Wall/" + (db?.CurrentWallpaperId ?? 1);
+        var tablePath = isShow ? DiningTableSprite : "Background/Table/" + (db?.CurrentTableId ?? 1);
+        var wallPath = isShow ? DiningWallSprite : "Background/Wall/" + (db?.CurrentWallpaperId ?? 1);
         if (table != null && Resources.Load<Sprite>(tablePath) is { } t) table.Sprite = t;
         if (bg != null && Resources.Load<Sprite>(wallPath) is { } w) bg.Sprite = w;
     }

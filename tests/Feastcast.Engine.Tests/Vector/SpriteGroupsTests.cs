@@ -2,6 +2,8 @@ using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Hosting;
 using Feastcast.Engine.Rendering;
+using Feastcast.Engine.UI;
+using Feastcast.Engine.UI.Graphics;
 using Feastcast.Engine.Vector;
 
 namespace Feastcast.Engine.Tests.Vector;
@@ -64,6 +66,62 @@ public sealed class SpriteGroupsTests : IDisposable
         _ = a.Texture;                                  // drawing it brings the pixels back
         Assert.True(a.HasPixels);
         Assert.Equal(("Home/A", true), (record.Loads[1].Path, record.Loads[1].Restored));
+    }
+
+    [Fact]
+    public void An_instance_destroyed_with_its_parent_stops_counting_so_its_art_goes_and_a_late_release_leaves_the_others()
+    {
+        using var host = new HeadlessHost();
+        _groups.AttachToPrefabs();
+        PrefabRegistry.DeclareArt("food", "Home");
+        PrefabRegistry.Register("food", parent => { Load("Home/A"); return new SceneObject("food", parent); });
+        var table = new SceneObject("table");
+        var reference = new AssetReference("food");
+        var laid = reference.InstantiateAsync(table.Transform);
+        var spare = reference.InstantiateAsync();
+        Assert.Equal(2, PrefabRegistry.LiveInstances("food"));
+
+        SceneObject.Destroy(table);                     // cleared with the table: nobody releases the food's handle
+        host.Step();
+        Assert.Equal(1, PrefabRegistry.LiveInstances("food"));
+        laid.Release();                                 // a release that comes after its instance went
+        Assert.Equal(1, PrefabRegistry.LiveInstances("food"));
+        AssetMemory.ReleaseUnused();
+        Assert.True(Load("Home/A").HasPixels);          // the spare still draws it
+
+        SceneObject.Destroy(spare.Result!);
+        host.Step();
+        Assert.Equal(0, PrefabRegistry.LiveInstances("food"));
+        Assert.Empty(PrefabRegistry.LiveKeys());
+        AssetMemory.ReleaseUnused();
+        Assert.False(Load("Home/A").HasPixels);         // nothing left uses it: it went
+    }
+
+    [Fact]
+    public void A_canvas_inside_a_prefab_released_this_frame_draws_nothing_more_so_its_freed_art_is_not_loaded_again()
+    {
+        using var host = new HeadlessHost { WalkDraws = true };
+        _groups.AttachToPrefabs();
+        PrefabRegistry.DeclareArt("kitchen", "Home");
+        PrefabRegistry.Register("kitchen", parent =>
+        {
+            var root = new SceneObject("kitchen", parent);
+            var canvas = SceneObject.CreateUI("canvas", root.Transform).AddComponent<Canvas>();
+            var icon = SceneObject.CreateUI("icon", canvas.Transform);
+            icon.RequireRect.SizeDelta = new System.Numerics.Vector2(100, 100);
+            icon.AddComponent<Image>().Sprite = Load("Home/A");
+            return root;
+        });
+        var handle = new AssetReference("kitchen").InstantiateAsync();
+        host.Step();
+        var record = _groups.Record();
+
+        handle.Release();                               // the kitchen goes and its art with it, in one frame
+        AssetMemory.ReleaseUnused();
+        Assert.False(Load("Home/A").HasPixels);
+        host.Step();                                    // the frame that ends with the kitchen destroyed
+        Assert.True(record.Loads.Count == 0, record.ToString());
+        Assert.False(Load("Home/A").HasPixels);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public sealed class BotPlayTests
     {
         using var game = new BotGame(gameSeed);
         if (withoutKitchen.Length > 0) PrefabRegistry.Unregister(withoutKitchen);
+        var art = SpotLoads.Watch(game.Host);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var report = game.Play(new BotOptions { Seed = botSeed, UntilDay = untilDay }, MaxMinutes);
         _out.WriteLine($"played in {clock.Elapsed.TotalSeconds:0.0} s of wall time");
@@ -59,6 +60,7 @@ public sealed class BotPlayTests
         OnePhotoPerPost(game, expected.Completed);
         MoneyAccountedFor(report);
         AudienceAsShown(report, expected.Completed);
+        art.AssertNone();
     }
 
     private const string BurgerKitchen = "burger", TanghuluKitchen = "tanghulu", BobaTeaKitchen = "bobaTea";

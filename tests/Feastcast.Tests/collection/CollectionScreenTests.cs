@@ -45,6 +45,7 @@ public sealed class CollectionScreenTests
     public void From_the_header_it_lists_every_post_opens_one_in_the_popup_and_goes_back_home()
     {
         using var g = new DayEndGame();
+        var art = SpotLoads.Watch(g.Host);
         var screen = OpenFromHeader(g, 7, missing: 5);
 
         Assert.True(screen.btnBack!.SceneObject.ActiveSelf);
@@ -93,6 +94,7 @@ public sealed class CollectionScreenTests
         g.Tap(again);
         g.Until(() => g.Collection.IsAlive() && !g.UI.transitionUi!.ActiveSelf, 5f, "the collection opens again");
         Assert.Single(g.Log.Lines, l => l.Message.StartsWith("Collection: the photo of post 5", StringComparison.Ordinal));
+        art.AssertNone();
     }
 
     [Theory]

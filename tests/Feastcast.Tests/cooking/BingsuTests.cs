@@ -79,6 +79,7 @@ public sealed class BingsuTests : IDisposable
     [Fact]
     public void A_whole_bingsu_hands_over_the_bowl_with_its_three_choices_and_reaches_the_eating_table()
     {
+        var art = SpotLoads.Watch(_k.Host);
         var b = Start();
         var data = Ui.gameplayData!;
         var rig = Ui.anim!;
@@ -115,6 +116,7 @@ public sealed class BingsuTests : IDisposable
         var food = KitchenHost.Db.listFoodOnTable[0].GetComponent<UseMaskFood>()!;
         Assert.Same(record, food.infos);
         Assert.Equal(5, food.BiteCount);
+        art.AssertNone();
     }
 
     public static TheoryData<int, int> Screens => new() { { 1080, 1920 }, { 1080, 2400 } };

@@ -34,6 +34,7 @@ public sealed class BobaTeaDayTests : IDisposable
     [Fact]
     public void A_burger_and_boba_day_is_cooked_dish_after_dish_then_eaten_and_drunk_through_to_the_result_screen()
     {
+        var art = SpotLoads.Watch(K.Host);
         var burger = Assert.IsType<BurgerController>(K.GoToFirstKitchen(KitchenHost.SecondDay));
         for (int s = 0; s < 5; s++)
         {
@@ -61,6 +62,7 @@ public sealed class BobaTeaDayTests : IDisposable
         DrinkUp(db.bobaTeaFood!);
         WaitForTheResult();
         Assert.Equal(2, db.numberTimesMakeFoodComplete);
+        art.AssertNone();
     }
 
     [Fact]

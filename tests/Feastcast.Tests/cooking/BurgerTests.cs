@@ -59,6 +59,7 @@ public sealed class BurgerTests : IDisposable
     [Fact]
     public void Five_choices_build_the_burger_and_hand_it_over_with_one_record_per_step_in_order()
     {
+        var art = SpotLoads.Watch(_k.Host);
         var b = Start();
         var picks = new[] { 1, 0, 2, 3, 0 };
         var data = KitchenHost.Ui.gameplayData!;
@@ -85,6 +86,7 @@ public sealed class BurgerTests : IDisposable
         _k.Tap(complete.btnGo!);
         Assert.IsType<Feastcast.Gameplay.Cooking.BobaTea.BobaTeaController>(_k.WaitForKitchen());
         Assert.False(complete.IsAlive());
+        art.AssertNone();
     }
 
     [Fact]

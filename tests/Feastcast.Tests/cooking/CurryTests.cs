@@ -46,6 +46,7 @@ public sealed class CurryTests : IDisposable
     [Fact]
     public void The_whole_dish_by_pointer_ladles_the_chosen_curry_tops_it_and_brings_the_plate_to_the_eating_show()
     {
+        var art = SpotLoads.Watch(_k.Host);
         var c = Start();
         var screen = Assert.IsType<GameScreen>(KitchenHost.Ui.gameScr);
         Assert.Equal(OptionList.HiddenPos, c.itemsRect!.AnchoredPosition);   // a tool step: no list yet
@@ -78,6 +79,7 @@ public sealed class CurryTests : IDisposable
         var food = KitchenHost.Db.listFoodOnTable.Single().GetComponent<UseMaskFood>()!;
         Assert.Same(record, food.infos);
         Assert.Equal(5, food.BiteCount);
+        art.AssertNone();
     }
 
     public static TheoryData<int, int, float, float, float> Screens => new()

@@ -112,6 +112,7 @@ public sealed class IceCreamTests : IDisposable
     [Fact]
     public void The_whole_dish_by_pointer_records_the_three_choices_and_brings_the_ice_cream_to_the_eating_show()
     {
+        var art = SpotLoads.Watch(_k.Host);
         var c = Start();
         var screen = Assert.IsType<GameScreen>(KitchenHost.Ui.gameScr);
         var data = KitchenHost.Ui.gameplayData!;
@@ -134,6 +135,7 @@ public sealed class IceCreamTests : IDisposable
         var food = KitchenHost.Db.listFoodOnTable.Single().GetComponent<UseMaskFood>()!;
         Assert.Same(record, food.infos);
         Assert.Equal(4, food.BiteCount);
+        art.AssertNone();
     }
 
     [Fact]

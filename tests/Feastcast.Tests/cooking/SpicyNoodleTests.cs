@@ -25,6 +25,7 @@ public sealed class SpicyNoodleTests : IDisposable
     [Fact]
     public void A_whole_run_cooks_serves_and_hands_the_bowl_over_with_the_sauce_and_the_topping()
     {
+        var art = SpotLoads.Watch(_k.Host);
         var n = Start();
         Assert.Equal(1, n.step);
         SpicyNoodleKitchen.Cook(_k, n);
@@ -50,6 +51,7 @@ public sealed class SpicyNoodleTests : IDisposable
                                      "BOW => Turn On Skin: Sauce/Carbonara", "BOW => Play Anim: Bowl/Mix is loop = False" })
             Assert.Contains(_k.Log.Lines, l => l.Message == line);
         _k.RunUntil(() => KitchenHost.Ui.completeScr is CompleteScreen, 5f, "the complete screen");
+        art.AssertNone();
     }
 
     private int Count(string line) => _k.Log.Lines.Count(l => l.Message == line);

@@ -208,6 +208,7 @@ public sealed class TanghuluTests : IDisposable
     [Fact]
     public void The_whole_dish_by_pointer_ends_on_the_complete_screen_with_the_coated_skewer_handed_over()
     {
+        var art = SpotLoads.Watch(_k.Host);
         var t = Start();
         var screen = Assert.IsType<GameScreen>(KitchenHost.Ui.gameScr);
         // the request button opens the viewer's request
@@ -240,6 +241,7 @@ public sealed class TanghuluTests : IDisposable
         // no graphics device here: the complete screen shows the dish's own default picture
         Assert.Same(FinishedDishPicture.Default(GameplayName.Tanghulu), complete.foodImg!.Sprite);
         Assert.False(complete.btnGo!.SceneObject.ActiveSelf);
+        art.AssertNone();
     }
 
     [Fact]

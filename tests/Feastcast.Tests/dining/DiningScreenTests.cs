@@ -193,6 +193,7 @@ public sealed class DiningScreenTests
     public void Buying_one_coin_short_changes_nothing_and_the_exact_price_pays_writes_the_cart_in_tray_order_and_serves_the_meal()
     {
         using var shop = new DiningShop(money: 0);
+        var art = SpotLoads.Watch(shop.Host);
         var db = shop.Show.Db;
         int price = Price(db, 6, 12, 4);
         db.SetMoneyDirectly(price - 1);
@@ -236,6 +237,7 @@ public sealed class DiningScreenTests
         Assert.Equal(new[] { 6, 12, 4 }, shop.Show.DiningDishes().Select(d => d.idFood));
         Assert.EndsWith("Dining", shop.Show.UI.table!.Sprite?.Name);
         Assert.Equal(0, db.GetMoney());
+        art.AssertNone();
     }
 
     [Fact]

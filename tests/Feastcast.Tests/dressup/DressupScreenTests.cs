@@ -86,6 +86,7 @@ public sealed class DressupScreenTests : IDisposable
     [Fact]
     public void Tabs_list_their_catalogue_with_one_click_sound_and_an_owned_wallpaper_changes_the_room_at_once()
     {
+        var art = SpotLoads.Watch(_game.Host);
         var screen = Open(prepare: () => KeyValueStore.SetString(CONFIG.KEY_OWNED_DRESS_UP + TypeDressUp.Wallpaper, ",1,3,"));
         Settle();
         _game.Tap(screen.wallpaperToggle!);
@@ -109,11 +110,13 @@ public sealed class DressupScreenTests : IDisposable
         Assert.True(PlayersBusyWith("UI") >= 1);
         Assert.Equal(buzzes + 1, Vibration.Requested);
         Assert.False(FireflyOn);                               // sparkles are for the streamer's looks only
+        art.AssertNone();
     }
 
     [Fact]
     public void An_owned_outfit_dresses_the_streamer_with_a_sparkle_and_the_chosen_card_changes_nothing()
     {
+        var art = SpotLoads.Watch(_game.Host);
         var screen = Open(prepare: () => KeyValueStore.SetString(CONFIG.KEY_OWNED_DRESS_UP + TypeDressUp.Clothes, ",1,4,"));
         Settle();
         _game.Tap(screen.clothesToggle!);
@@ -133,6 +136,7 @@ public sealed class DressupScreenTests : IDisposable
         Assert.Equal(skins, rig.combinedSkins);
         Assert.Equal(buzzes, Vibration.Requested);
         Assert.Null(WaveOnTrack2());
+        art.AssertNone();
     }
 
     [Fact]

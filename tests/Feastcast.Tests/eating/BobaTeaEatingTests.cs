@@ -57,6 +57,7 @@ public sealed class BobaTeaEatingTests : IDisposable
     [Fact]
     public void Two_sips_of_a_second_and_a_half_empty_the_cup_and_the_topping_and_ice_go_on_the_way()
     {
+        var art = SpotLoads.Watch(_show.Host);
         var cup = OpenBurgerAndBoba(1);
         float depth = cup.maxDistanceMaskMove;
         Assert.Equal(7.15f, depth);
@@ -83,6 +84,7 @@ public sealed class BobaTeaEatingTests : IDisposable
         Assert.InRange(cup.totalTimeDrinking, 3f, 3.05f);
         _show.Host.RunSeconds(0.5f);
         Assert.False(cup.thisCollider2D.Enabled, "an empty cup stays on the table");
+        art.AssertNone();
     }
 
     [Theory]

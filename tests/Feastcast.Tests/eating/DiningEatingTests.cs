@@ -16,6 +16,7 @@ public sealed class DiningEatingTests : IDisposable
     [Fact]
     public void A_cart_that_fills_the_three_places_is_served_in_order_and_a_short_one_is_not_served()
     {
+        var art = SpotLoads.Watch(_show.Host);
         _show.OpenDining(1, 5, 6);
         var dishes = _show.DiningDishes();
         Assert.Equal(new[] { 1, 5, 6 }, dishes.Select(d => d.idFood));
@@ -38,6 +39,7 @@ public sealed class DiningEatingTests : IDisposable
         _show.Db.AddDinningFoodInCart(5);
         _show.Db.SpawnFoodOnTable();
         Assert.Empty(_show.Db.DiningFoodsOnTable);
+        art.AssertNone();
     }
 
     [Theory]

@@ -122,6 +122,7 @@ public sealed class TanghuluEatingTests : IDisposable
     [Fact]
     public void Eating_both_skewers_stops_the_stream_and_goes_home_through_the_curtain_while_there_is_no_result_screen()
     {
+        var art = SpotLoads.Watch(_show.Host);
         OpenTanghuluDay();
         PrefabRegistry.Unregister(DataBaseManager.WinScreenKey);
         var screen = _show.Screen;
@@ -145,6 +146,7 @@ public sealed class TanghuluEatingTests : IDisposable
         Assert.False(screen.IsAlive());
         Assert.Equal(UIManager.ComingSoonText, _show.UI.notiTxt!.Value);
         Assert.DoesNotContain(_show.Errors(), e => e != "Screen Shot Completed");
+        art.AssertNone();
     }
 
     private sealed class ResultScreen : Feastcast.UI.Result.WinScreen

@@ -25,6 +25,7 @@ public sealed class UseMaskEatingTests : IDisposable
     [Fact]
     public void A_burger_held_at_the_mouth_is_bitten_once_a_second_through_its_masks_until_it_is_finished()
     {
+        var art = SpotLoads.Watch(_show.Host);
         var burger = OpenDay(GameplayName.Burger);
         Assert.Same(_show.Db.foodPlacesPosOnMainGpTable[0], burger.Transform.Parent);
         Assert.Equal(5, burger.BiteCount);
@@ -54,6 +55,7 @@ public sealed class UseMaskEatingTests : IDisposable
         var plate = burger.clickedUseMaskFood!;
         Assert.Same(burger.Masks[4], plate.spriteMask!.Sprite);
         Assert.False(plate.thisCollider2D!.Enabled, "a finished dish can no longer be lifted");
+        art.AssertNone();
     }
 
     [Fact]

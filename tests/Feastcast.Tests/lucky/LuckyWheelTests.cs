@@ -66,6 +66,7 @@ public sealed class LuckyWheelTests : IDisposable
     [Fact]
     public void Each_watched_video_spins_once_and_pays_the_prize_under_the_pointer_as_the_popup_closes()
     {
+        var art = SpotLoads.Watch(_game.Host);
         var wheel = OpenWheel();
         Assert.Equal(new[] { 1200, 2200, 3500, 4000, 5800, 8000 }, wheel.items.Select(i => i.coinTxt!.Value).Select(int.Parse));
         var paid = new List<int>();
@@ -99,6 +100,7 @@ public sealed class LuckyWheelTests : IDisposable
             paid.Add(under.GetValue());
         }
         Assert.Equal(2, paid.Count);
+        art.AssertNone();
     }
 
     [Fact]

@@ -73,6 +73,7 @@ public sealed class WinScreenTests
     public void The_plain_claim_pays_once_then_the_photo_flies_into_the_newest_slot_and_the_game_goes_home()
     {
         using var g = new DayEndGame(QuickBreaks);
+        var art = SpotLoads.Watch(g.Host);
         var (win, mediation, before) = AtResult(g);
 
         g.Run(win.photoPost!.timeRunAnimTxt);
@@ -119,6 +120,7 @@ public sealed class WinScreenTests
         var popup = Assert.IsType<CollectionPopup>(g.UI.collectionPop);
         Assert.Equal(hearts, popup.photoPost!.numberHeartsTxt!.Value);
         Assert.Equal(viewers, popup.photoPost.numberCommentsTxt!.Value);
+        art.AssertNone();
     }
 
     [Fact]

@@ -110,6 +110,7 @@ public sealed class InsideRoomTests : IDisposable
     [Fact]
     public void The_free_floor_is_placed_previewed_and_bought_with_no_money_then_the_walls_are_offered()
     {
+        var art = SpotLoads.Watch(_game.Host);
         var screen = Open(() => Furnished(bought: 0, money: 0));
         var room = screen.insideRoom!;
         Accept(Offer());
@@ -140,6 +141,7 @@ public sealed class InsideRoomTests : IDisposable
         Assert.Equal("Walls", offer.nameTxt!.Value);
         Assert.Equal("300", offer.moneyText!.Value);
         Assert.False(offer.tapGuide!.SceneObject.ActiveSelf);   // the guide has done its job
+        art.AssertNone();
     }
 
     [Fact]
@@ -242,12 +244,14 @@ public sealed class InsideRoomTests : IDisposable
     [Fact]
     public void With_all_twelve_bought_the_room_is_clean_furnished_and_offers_nothing()
     {
+        var art = SpotLoads.Watch(_game.Host);
         var screen = Open(() => Furnished(bought: 12, money: 0, variant: 2));
         _game.Run(2f);
         Assert.False(OfferShown);
         var room = screen.insideRoom!;
         for (int id = 1; id <= 12; id++) Assert.True(SlotShows(room, id, 2), "item " + id);
         Assert.False(room.dirtyFloor!.ActiveSelf || room.dirtyWall!.ActiveSelf || room.dirtyItem!.ActiveSelf);
+        art.AssertNone();
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed class UnlockScreenTests
     public void A_new_day_pops_its_items_in_one_by_one_then_continue_leads_home_and_the_next_day_reuses_the_items()
     {
         using var g = new DayEndGame();
+        var art = SpotLoads.Watch(g.Host);
         g.StartHome(() => KeyValueStore.SetInt(CONFIG.KEY_NUMBER_PLAY_TIMES_COMPLETED_IN_DAY, 1));
         var screen = CompleteTheDay(g);
         int n = g.Db.unlockItemByDayData.GetListUnlockedItemSprites(2)!.Count;
@@ -64,6 +65,7 @@ public sealed class UnlockScreenTests
         Assert.Equal("Day 3", next.dayTxt!.Value);
         var reused = next._listUnlockedItems.Select(i => i.SceneObject).ToList();
         Assert.Subset(reused.ToHashSet(), firstItems.Take(Math.Min(firstItems.Count, reused.Count)).ToHashSet());
+        art.AssertNone();
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Feastcast.Data;
 using Feastcast.Engine.Assets;
 using Feastcast.Engine.Rendering;
 using Feastcast.Engine.Skeletal;
+using Feastcast.Engine.Vector;
 using Feastcast.UI.Anim;
 
 namespace Feastcast.Gameplay.Cooking;
@@ -80,7 +81,7 @@ public static class CookingContent
         {
             if (s >= data.steps.Length) throw new ContentException(file, $"steps[{s}] is missing (the {dish} draws its pictures '{prefix}<n>')");
             for (int o = 0; o < data.steps[s].options.Length; o++)
-                if (Resources.Load<Sprite>(prefix + (o + 1)) == null)
+                if (!SpriteLoader.Exists(prefix + (o + 1)))
                     throw new ContentException(file, $"steps[{s}].options[{o}] needs the picture '{prefix}{o + 1}', which is not under content/sprites");
         }
         for (int s = 0; s < data.steps.Length; s++)
@@ -140,6 +141,6 @@ public static class CookingContent
     private static void Picture(string file, string path, string field)
     {
         if (string.IsNullOrEmpty(path)) return;
-        if (Resources.Load<Sprite>(path) == null) throw new ContentException(file, $"{field} '{path}' names no picture under content/sprites");
+        if (!SpriteLoader.Exists(path)) throw new ContentException(file, $"{field} '{path}' names no picture under content/sprites");
     }
 }

@@ -51,6 +51,7 @@ public sealed class GameScreen : BaseScreen
         }
         currentStageDone = 0;
         var request = DataBaseManager.Instance?.curDonatedMission.option;
+        if (request != null && !string.IsNullOrEmpty(request.thumbnailPath)) GameArt.Current?.Add(GameScreenPrefab.Key, request.thumbnailPath);
         if (requestIcon != null) requestIcon.Sprite = request?.thumbnail;
         btnRequest?.SceneObject.SetActive(request != null);
         money?.Show();

@@ -56,6 +56,8 @@ public sealed class BobaTeaFood : GamePlayFood
 
     public void Create()
     {
+        // the cup wears the kitchen's layers now: they stay up with it when the kitchen's art goes
+        GameArt.Take(BobaTeaFoodPrefab.Key, GameArt.DrawnBy(SceneObject));
         _initLocalPos = Transform.LocalPosition;
         if (thisCollider2D != null) thisCollider2D.Enabled = true;
         // the mini-game's own cup decides where the cup can be picked up

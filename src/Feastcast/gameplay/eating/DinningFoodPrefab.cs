@@ -5,6 +5,7 @@ using Feastcast.Data;
 using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Rendering;
+using Feastcast.Engine.Vector;
 
 namespace Feastcast.Gameplay.Eating;
 
@@ -41,7 +42,37 @@ public static class DinningFoodPrefab
         {
             var infos = row;
             PrefabRegistry.Register(KeyOf(infos.id), parent => Build(infos, parent).SceneObject);
+            PrefabRegistry.DeclareArt(KeyOf(infos.id), ArtOf(infos));
         }
+    }
+
+    /// <summary>Every picture a dish of this row draws, on the table, in the hand and as it is eaten (its bites), so
+    /// that the dish goes up with its own art when it is laid.</summary>
+    public static string[] ArtOf(DinningFoodInfos infos)
+    {
+        var art = new List<string> { CoverSprite, ClaimButtonSprite };
+        void Add(string? path) { if (!string.IsNullOrEmpty(path) && !art.Contains(path)) art.Add(path); }
+        Add(infos.dishSpritePath);
+        string id = infos.id.ToString(CultureInfo.InvariantCulture);
+        if (infos.howToEat == TypeHowToEat.ByCrockery) Add(SpoonOf(infos));
+        switch (infos.disappearFood)
+        {
+            case TypeDisappearFoodAfterEat.DisappearOption:
+                Add(Bases + id);
+                for (int n = 1; n <= MaxPieces && SpriteLoader.Exists(Pieces + id + "_" + n.ToString(CultureInfo.InvariantCulture)); n++)
+                    Add(Pieces + id + "_" + n.ToString(CultureInfo.InvariantCulture));
+                break;
+            case TypeDisappearFoodAfterEat.FillOff:
+                Add(Drinks + id);
+                break;
+            default:
+                Add(infos.foodSpritePath);
+                Add(infos.foodMaskSpritePath);
+                foreach (var p in infos.masksSpritePaths) Add(p);
+                foreach (var p in infos.outlineMasksSpritePaths) Add(p);
+                break;
+        }
+        return art.ToArray();
     }
 
     public static DinningFood Build(DinningFoodInfos infos, Transform? parent)

@@ -26,11 +26,19 @@ public sealed class TanghuluFood : GamePlayFood
     {
         infos = tanghuluInfos;
         eatenTimes = 0;
+        // laid under the curtain: the kitchen that drew these pictures is gone, so they go up with the skewer now
+        GameArt.Take(TanghuluFoodPrefab.Key, Pictures(tanghuluInfos));
         // the whole skewer is picked up from the table; in the hand only the fruits touch the mouth
         if (clickedTanghuluFood != null) BuildFruits(clickedTanghuluFood.dishSr, clickedTanghuluFood.listOptionObj, clickedTanghuluFood.thisCollider2D, true, tableSkewerLength);
         if (movedTanghuluFood != null) BuildFruits(movedTanghuluFood.dishSr, movedTanghuluFood.listOptionObj, movedTanghuluFood.thisCollider2D, false, handSkewerLength);
         clickedTanghuluFood?.Show(0);
         movedTanghuluFood?.Hide();
+    }
+
+    private static IEnumerable<Sprite?> Pictures(TanghuluFoodInfos infos)
+    {
+        yield return infos.dishSprite;
+        foreach (var o in infos.optionsInTanghuluInfos) yield return o.optionSprite;
     }
 
     private void BuildFruits(SpriteRenderer? skewer, List<SceneObject> list, Collider2D? collider, bool withStick, float length)

@@ -31,6 +31,7 @@ public sealed class UseMaskFood : GamePlayFood
     {
         infos = foodInfos;
         eatenTimes = 0;
+        TakeArt(foodInfos);
         float mul = DataBaseManager.Instance?.mul ?? 1f;
         var clicked = clickedUseMaskFood;
         var moved = movedUseMaskFood;
@@ -57,6 +58,24 @@ public sealed class UseMaskFood : GamePlayFood
             }
             moved.Hide();
         }
+    }
+
+    /// <summary>Laid under the curtain: the dish's plate, bite masks and edges go up with it, and so do the spoon and
+    /// the default picture the kitchen handed over (its art is gone by now). The row is read by path: resolving its
+    /// pictures first would load them on their own.</summary>
+    private static void TakeArt(UseMaskFoodInfos foodInfos)
+    {
+        var groups = GameArt.Current;
+        if (groups?.Find(UseMaskFoodPrefab.Key) == null) return;
+        if (foodInfos.useMaskInfos is { } row)
+        {
+            var paths = new List<string>(row.masksSpritePaths.Length * 2 + 1);
+            if (!string.IsNullOrEmpty(row.dishSpritePath)) paths.Add(row.dishSpritePath);
+            paths.AddRange(row.masksSpritePaths);
+            paths.AddRange(row.outlineMasksSpritePaths);
+            groups.Add(UseMaskFoodPrefab.Key, paths.ToArray());
+        }
+        GameArt.Take(UseMaskFoodPrefab.Key, new[] { foodInfos.spoonSprite, foodInfos.foodSprite });
     }
 
     /// <summary>

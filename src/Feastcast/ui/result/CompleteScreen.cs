@@ -62,6 +62,9 @@ public sealed class CompleteScreen : BaseScreen
         var ui = Ui;
         if (db != null && ui != null && !AllDishesMade)
             ui.gameplayData = GameplayDataSO.Load(db.listGpNameInThisPlayTime[db.numberTimesMakeFoodComplete]);
+        // a dish without a photo shows its default picture, which went with the kitchen's art
+        if (ui?.exportTex == null && JustCompleted != GameplayName.Unknown)
+            GameArt.Current?.Add(CompleteScreenPrefab.Key, FinishedDishPicture.DefaultFoodPath + JustCompleted);
         if (foodImg != null) foodImg.Sprite = FinishedDishPicture.Of(JustCompleted);
         Block();
         btnGo?.SceneObject.SetActive(false);

@@ -57,6 +57,9 @@ public class WinScreen : BaseScreen
     {
         BookPlayTime();
         var db = Db;
+        // a new day's unlock screen comes over the collection without a curtain: its pictures go up now
+        if (db != null && db.CheckWillShowUnlockItemScreen() && db.unlockItemByDayData.GetListUnlockedItemSpritePaths(db.DayOfPlayer) is { Count: > 0 } news)
+            GameArt.Current?.Add(WinScreenPrefab.Key, news.ToArray());
         playerProfile?.Show(TypeProfileUi.Win);
         money?.Show();
         photoPost?.Show(PhotoPostInUi.Win, db?.NumberPosts ?? 0);

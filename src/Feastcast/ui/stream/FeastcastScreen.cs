@@ -109,9 +109,12 @@ public sealed class FeastcastScreen : BaseScreen
         {
             playerViewProfile?.Show(TypeProfileUi.Home);
             ActiveVfx(true);
+            GameArt.Current?.Add(FeastcastScreenPrefab.Key, UIManager.DiningWallSprite, UIManager.DiningTableSprite);
             Ui?.ShowTableAndWallInDining(true);
             return;
         }
+        // the honoured request's picture on the donation comes from data: it goes up now, under the curtain
+        if (Db?.curDonatedMission.option?.thumbnailPath is { Length: > 0 } request) GameArt.Current?.Add(FeastcastScreenPrefab.Key, request);
         btnSetting?.SceneObject.SetActive(true);
         contentInMainGp?.SetActive(true);
         playerViewProfile?.Show(TypeProfileUi.Feastcast);

@@ -21,6 +21,8 @@ public sealed class UnlockedItem : Component
 
     public void Hide()
     {
+        // a view reused from an earlier day still holds that day's picture, whose art is gone: it waits with none
+        if (itemImg != null) itemImg.Sprite = null;
         Tweens.Kill(Transform);
         Transform.LocalScale = new Vector3(0f, 0f, 1f);
     }

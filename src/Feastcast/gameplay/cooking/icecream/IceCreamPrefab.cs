@@ -3,6 +3,7 @@ using Feastcast.Data;
 using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Rendering;
+using Feastcast.Engine.Vector;
 
 namespace Feastcast.Gameplay.Cooking.IceCream;
 
@@ -56,7 +57,7 @@ public static class IceCreamPrefab
             for (int n = 1; n <= scoops; n++)
             {
                 var path = IceCreamController.ScoopPicture(i, n);
-                if (Resources.Load<Sprite>(path) == null)
+                if (!SpriteLoader.Exists(path))
                     throw new ContentException(file, $"steps[0].options[{i}] has no scoop picture '{path}' under content/sprites");
             }
     }
