@@ -14,11 +14,8 @@ public static class PatchRenderer
     /// <summary>Above this many voices a sound is drawn on several cores (tests lower it to compare both ways).</summary>
     internal static int ParallelVoices = 8;
 
-    public static AudioClip RenderClip(string name, SoundPatch patch)
-    {
-        var samples = Render(patch);
-        return new AudioClip(name, SampleRate, patch.Channels, samples);
-    }
+    /// <summary>The clip of a patch: rendered in floats, kept as 16-bit samples (the float buffer is garbage at once).</summary>
+    public static AudioClip RenderClip(string name, SoundPatch patch) => new(name, SampleRate, patch.Channels, Render(patch));
 
     /// <summary>Interleaved samples (<see cref="SoundPatch.Channels"/> per frame) at <see cref="SampleRate"/>.</summary>
     public static float[] Render(SoundPatch patch)
