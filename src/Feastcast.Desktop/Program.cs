@@ -25,6 +25,9 @@ public static class Program
         DataPaths.Configure(options.DataDir);
         Log.Info($"data folder: {DataPaths.Root}");
         var gameOptions = new GameEntry.Options { Seed = options.Seed, DeveloperPanel = options.Dev, Offline = options.Offline, Platform = true };
+        // the start-up checks that every dish's pictures exist need their sizes, not their pixels: those are drawn
+        // when a screen's art group packs them, after the window has opened
+        Feastcast.Engine.Vector.SpriteLoader.Shared.Options.DeferPixelsUntilDevice = true;
         // the pictures and sounds are prepared while the window opens
         GameSetup.PrepareContentInBackground(options.Window);
         // the first frame shows the loading overlay's backdrop at once; the game installs behind it
