@@ -23,7 +23,7 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
     private readonly List<Texture> _pages = new();
     // textures that hold one sprite alone (loaded outside any atlas)
     private readonly HashSet<Texture> _singles = new(ReferenceEqualityComparer.Instance);
-    // sprites made before a device existed whose pixels were never drawn (see SpriteLoadOptions.DeferPixelsUntilDevice)
+    // sprites made while pixels were deferred, never drawn yet (see SpriteLoadOptions.DeferPixels)
     private readonly HashSet<Sprite> _deferred = new(ReferenceEqualityComparer.Instance);
     private SpriteDiskCache? _cache;
     private string? _cacheDirFor;
@@ -84,7 +84,7 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
         lock (_sprites) if (_sprites.TryGetValue(key, out var known)) return known;
         var file = FindFile(path);
         if (file == null) return null;
-        if (Options.DeferPixelsUntilDevice && GraphicsDeviceHolder.Device == null)
+        if (Options.DeferPixels)
         {
             var deferred = Deferred(path);
             lock (_sprites)

@@ -69,7 +69,7 @@ public sealed class SpriteGroupsTests : IDisposable
     [Fact]
     public void A_sprite_loaded_before_the_window_reads_its_file_when_measured_and_gets_pixels_from_its_group_or_its_first_draw()
     {
-        _loader.Options.DeferPixelsUntilDevice = true; // no device in these tests: as before the window opens
+        _loader.Options.DeferPixels = true; // as before the window opens
         var record = _groups.Record();
         var a = Load("Home/A");
         var b = Load("Home/B");
