@@ -120,14 +120,6 @@ public static class GameSetup
         _preparedLoading = Task.Run(() => groups.Prepare(GameArt.Loading, fillAhead: true));
     }
 
-    /// <summary>The loading overlay's backdrop, uploaded now: the desktop window shows it from its first frame.</summary>
-    public static Engine.Rendering.Sprite? LoadingBackdrop()
-    {
-        WaitForLoadingArt();
-        GameArt.HoldLoadingForStart();
-        return Resources.Load<Engine.Rendering.Sprite>(UI.Loading.LoadingScreenPrefab.BackdropPath);
-    }
-
     private static void WaitForLoadingArt()
     {
         // a failed preparation is made again (and fails again, with its message) by the load itself

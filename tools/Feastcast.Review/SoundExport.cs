@@ -23,7 +23,7 @@ public static class SoundExport
             var patch = SoundPatchLoader.ReadPatch(file);
             var clip = PatchRenderer.RenderClip(name, patch);
             var outFile = Path.Combine(dir, name.Replace('/', '_') + ".wav");
-            WavWriter.Write(outFile, clip);
+            File.WriteAllBytes(outFile, WavClipLoader.Encode16(clip));
             var (peak, rms, seam) = Measure(clip);
             Console.WriteLine($"{name,-16} {clip.Channels,2} {clip.Length,8:0.000} {Db(peak),9:0.0} {Db(rms),9:0.0} {seam,7:0.0000}");
             if (patch.Tune != null) CheckBars(name, patch.Tune);
@@ -37,10 +37,11 @@ public static class SoundExport
     {
         float peak = 0;
         double sum = 0;
-        foreach (var v in clip.Samples) { peak = Math.Max(peak, Math.Abs(v)); sum += v * (double)v; }
+        var samples = clip.ToFloats();
+        foreach (var v in samples) { peak = Math.Max(peak, Math.Abs(v)); sum += v * (double)v; }
         float seam = 0;
-        int ch = clip.Channels, n = clip.Samples.Length;
-        for (int c = 0; c < ch; c++) seam = Math.Max(seam, Math.Abs(clip.Samples[c] - clip.Samples[n - ch + c]));
+        int ch = clip.Channels, n = samples.Length;
+        for (int c = 0; c < ch; c++) seam = Math.Max(seam, Math.Abs(samples[c] - samples[n - ch + c]));
         return (peak, Math.Sqrt(sum / Math.Max(1, n)), seam);
     }
 

@@ -52,7 +52,7 @@ internal sealed class AudioMixer
         int frames = clip.Frames;
         if (frames == 0) { v.MixActive = false; return; }
         double step = (double)clip.SampleRate / OutputRate * pitch;
-        float g = gain * v.VolumeScale;
+        float g = gain * v.VolumeScale * AudioClip.SampleScale; // samples are 16-bit
         int start = 0;
         if (v.MixDelay > 0)
         {
@@ -72,12 +72,14 @@ internal sealed class AudioMixer
             float l, r;
             if (channels == 1)
             {
-                l = r = data[i0] + (data[i1] - data[i0]) * t;
+                float a = data[i0];
+                l = r = a + (data[i1] - a) * t;
             }
             else
             {
-                l = data[i0 * 2] + (data[i1 * 2] - data[i0 * 2]) * t;
-                r = data[i0 * 2 + 1] + (data[i1 * 2 + 1] - data[i0 * 2 + 1]) * t;
+                float al = data[i0 * 2], ar = data[i0 * 2 + 1];
+                l = al + (data[i1 * 2] - al) * t;
+                r = ar + (data[i1 * 2 + 1] - ar) * t;
             }
             _mix[f * 2] += l * g;
             _mix[f * 2 + 1] += r * g;

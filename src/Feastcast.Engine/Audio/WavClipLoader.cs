@@ -82,21 +82,25 @@ public sealed class WavClipLoader : IResourceLoader
 
         int bytesPerSample = bits / 8;
         int count = data.Length / bytesPerSample / channels * channels;
-        var samples = new float[count];
+        // kept at 16 bits (what the output plays): wider samples are rounded, 8-bit ones widened exactly
+        var samples = new short[count];
         for (int i = 0; i < count; i++)
         {
             var s = data.Slice(i * bytesPerSample, bytesPerSample);
-            samples[i] = isFloat ? Math.Clamp(BinaryPrimitives.ReadSingleLittleEndian(s), -1f, 1f) : bits switch
+            samples[i] = isFloat ? AudioClip.Quantize(BinaryPrimitives.ReadSingleLittleEndian(s)) : bits switch
             {
-                8 => (s[0] - 128) / 128f,
-                16 => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
-                24 => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
-                _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
+                8 => (short)((s[0] - 128) << 8),
+                16 => BinaryPrimitives.ReadInt16LittleEndian(s),
+                24 => Narrow((s[0] | (s[1] << 8) | (s[2] << 16)) << 8),
+                _ => Narrow(BinaryPrimitives.ReadInt32LittleEndian(s)),
             };
         }
         int frames = count / channels;
         return new AudioClip(name, rate, channels, samples) { LoopStartFrame = loopStart >= 0 && loopStart < frames ? loopStart : 0 };
     }
+
+    // the top 16 bits of a left-aligned 32-bit sample, rounded to nearest (clipped at full scale)
+    private static short Narrow(int sample) => (short)Math.Min(((long)sample + 0x8000) >> 16, short.MaxValue);
 
     private static bool Tag(ReadOnlySpan<byte> b, int at, string tag) =>
         at + 4 <= b.Length && b[at] == tag[0] && b[at + 1] == tag[1] && b[at + 2] == tag[2] && b[at + 3] == tag[3];
@@ -120,8 +124,7 @@ public sealed class WavClipLoader : IResourceLoader
         BinaryPrimitives.WriteInt16LittleEndian(s[32..], (short)(clip.Channels * 2));
         BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
         "data"u8.CopyTo(s[36..]); BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
-        for (int i = 0; i < clip.Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], (short)Math.Clamp(MathF.Round(clip.Samples[i] * 32767f), -32768, 32767));
+        for (int i = 0; i < clip.Samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], clip.Samples[i]);
         return b;
     }
 }

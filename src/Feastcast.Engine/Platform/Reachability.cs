@@ -76,15 +76,22 @@ public static class Reachability
         }
     }
 
-    /// <summary>The timer's work: asks the OS when a change is possible, else keeps the answer (allocates nothing then).</summary>
-    internal static void PollIfChanged()
+    /// <summary>The timer's work, and a game's frame-fixed sample: asks the OS when a change is possible, else keeps the
+    /// answer (allocates nothing then: the OS's list of interfaces costs some 140 KB a call). Safe from any thread.</summary>
+    public static void PollIfChanged()
     {
-        bool osProbe = ReferenceEquals(_probe, OsProbe);
-        var routes = _routes;
-        if (osProbe && routes != null && !_osSaidChanged && !routes.Changed()) return;
-        _osSaidChanged = false;
+        lock (_routeGate)
+        {
+            bool osProbe = ReferenceEquals(_probe, OsProbe);
+            var routes = _routes;
+            if (osProbe && routes != null && !_osSaidChanged && !routes.Changed()) return;
+            _osSaidChanged = false;
+        }
         PollNow();
     }
+
+    // the routing table's buffers are read by the timer and by the game's samples
+    private static readonly object _routeGate = new();
 
     private static void Listen()
     {

@@ -8,6 +8,9 @@ internal interface ISpritePixelSource
 {
     /// <summary>Gives <paramref name="sprite"/> a live texture again (or leaves it as it is when that fails).</summary>
     void Restore(Sprite sprite);
+
+    /// <summary>Gives a sprite made before its file was read its pivot and sizes (<see cref="Sprite.TakeSizeFrom"/>).</summary>
+    void Measure(Sprite sprite);
 }
 
 /// <summary>
@@ -23,8 +26,10 @@ public sealed class Sprite
     private Rect _rect;
     private float _pixelsPerUnit;
     private Vector4 _border;
-    private readonly Vector2 _nativeSize;
-    private readonly Vector4 _borderDesign;
+    private Vector2 _nativeSize, _pivot;
+    private Vector4 _borderDesign;
+    // false for a sprite its loader made before reading its file: the sizes come from the first measure or bind
+    private volatile bool _measured = true;
 
     public string Name { get; }
     /// <summary>The resource path the loader made it for; null for sprites made by code.</summary>
@@ -36,7 +41,7 @@ public sealed class Sprite
     /// <summary>The region in texture pixels (X, Y from the top-left corner of the texture).</summary>
     public Rect Rect { get { EnsurePixels(); return _rect; } }
     /// <summary>Pivot as a fraction of the region, from the bottom-left (0.5, 0.5 is the centre).</summary>
-    public Vector2 Pivot { get; }
+    public Vector2 Pivot { get { EnsureMeasured(); return _pivot; } }
     /// <summary>Texture pixels per world unit (100 for art drawn at the design scale, more for sharper art).</summary>
     public float PixelsPerUnit { get { EnsurePixels(); return _pixelsPerUnit; } }
     /// <summary>Nine-slice borders in texture pixels: left, bottom, right, top (zero when not sliced).</summary>
@@ -53,23 +58,40 @@ public sealed class Sprite
         Name = name;
         _texture = texture;
         _rect = rect;
-        Pivot = pivot;
+        _pivot = pivot;
         _pixelsPerUnit = pixelsPerUnit <= 0 ? 100f : pixelsPerUnit;
         _border = border;
         _nativeSize = new Vector2(rect.Width * 100f / _pixelsPerUnit, rect.Height * 100f / _pixelsPerUnit);
         _borderDesign = border * (100f / _pixelsPerUnit);
     }
 
+    /// <summary>A sprite whose file is not read yet: the loader measures it when a size is first asked for, and gives
+    /// it pixels when they are first needed (its texture reads as freed until then).</summary>
+    internal static Sprite Unmeasured(string name, Texture freed) => new(name, freed, default, new Vector2(0.5f, 0.5f)) { _measured = false };
+
+    /// <summary>Whether the pivot and sizes are known (always, except for a sprite made before its file was read).</summary>
+    internal bool IsMeasured => _measured;
+
+    /// <summary>An unmeasured sprite takes the pivot and sizes of one made from its file (a measured one keeps its own).</summary>
+    internal void TakeSizeFrom(Sprite measured)
+    {
+        if (_measured) return;
+        _pivot = measured._pivot;
+        _nativeSize = measured._nativeSize;
+        _borderDesign = measured._borderDesign;
+        _measured = true;
+    }
+
     /// <summary>Size in world units.</summary>
-    public Vector2 WorldSize => _nativeSize / 100f;
+    public Vector2 WorldSize { get { EnsureMeasured(); return _nativeSize / 100f; } }
 
     /// <summary>Size in design pixels on a UI canvas (100 design pixels make a world unit).</summary>
-    public Vector2 NativeSize => _nativeSize;
+    public Vector2 NativeSize { get { EnsureMeasured(); return _nativeSize; } }
 
     /// <summary>Nine-slice borders in design pixels.</summary>
-    public Vector4 BorderDesign => _borderDesign;
+    public Vector4 BorderDesign { get { EnsureMeasured(); return _borderDesign; } }
 
-    public bool HasBorder => _borderDesign != Vector4.Zero;
+    public bool HasBorder => BorderDesign != Vector4.Zero;
 
     /// <summary>Texture coordinates (0..1) of the region: left, top, right, bottom.</summary>
     public Vector4 UV
@@ -96,6 +118,11 @@ public sealed class Sprite
     private void EnsurePixels()
     {
         if (_texture.IsDisposed) PixelSource?.Restore(this);
+    }
+
+    private void EnsureMeasured()
+    {
+        if (!_measured) PixelSource?.Measure(this);
     }
 
     public override string ToString() => Name;

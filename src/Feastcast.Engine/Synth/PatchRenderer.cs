@@ -13,15 +13,25 @@ public static class PatchRenderer
     private const double CutFade = 0.006;
     /// <summary>Above this many voices a sound is drawn on several cores (tests lower it to compare both ways).</summary>
     internal static int ParallelVoices = 8;
+    private static readonly object ParallelTurn = new();
 
+    /// <summary>The clip of a patch: rendered in floats, kept as 16-bit samples (the float buffer is garbage at once).</summary>
     public static AudioClip RenderClip(string name, SoundPatch patch)
     {
-        var samples = Render(patch);
-        return new AudioClip(name, SampleRate, patch.Channels, samples);
+        var buffer = RenderInPlace(patch, out int count);
+        return new AudioClip(name, SampleRate, patch.Channels, AudioClip.Quantize(buffer.AsSpan(0, count)));
     }
 
     /// <summary>Interleaved samples (<see cref="SoundPatch.Channels"/> per frame) at <see cref="SampleRate"/>.</summary>
     public static float[] Render(SoundPatch patch)
+    {
+        var buffer = RenderInPlace(patch, out int count);
+        return buffer.Length == count ? buffer : buffer[..count];
+    }
+
+    /// <summary>Renders into one buffer, which may run past the sound (a loop's overlap, a cut tail): the sound is its
+    /// first <paramref name="count"/> samples. A long tune is drawn without a second copy of itself.</summary>
+    private static float[] RenderInPlace(SoundPatch patch, out int count)
     {
         int ch = patch.Channels;
         var voices = new List<LayerVoice>();
@@ -57,29 +67,36 @@ public static class PatchRenderer
 
         int frames = Math.Max(1, (int)Math.Round(length * SampleRate));
         int renderFrames = Math.Max(frames, (int)Math.Ceiling(renderLength * SampleRate));
-        var buffer = new float[renderFrames * ch];
-        // Voices are independent: draw them on all cores into private buffers, then sum.
+        float[] buffer;
+        // Voices are independent: draw them on all cores into private buffers, then sum. Such sounds take turns: each
+        // already uses every core, and two at once would hold two sets of buffers.
         if (voices.Count > ParallelVoices && renderFrames > SampleRate)
-            RenderParallel(voices, buffer, ch);
-        else
-            foreach (var v in voices) v.RenderInto(buffer, ch, SampleRate);
-
-        float[] result;
-        if (patch.Loop) result = CrossfadeLoop(buffer, frames, (int)Math.Round(patch.Crossfade * SampleRate), ch);
-        else if (tuneLoops) result = WrapLoop(buffer, frames, ch);
+        {
+            lock (ParallelTurn)
+            {
+                buffer = new float[renderFrames * ch];
+                RenderParallel(voices, buffer, ch);
+            }
+        }
         else
         {
-            result = buffer.Length == frames * ch ? buffer : buffer[..(frames * ch)];
-            if (end > length + 1e-6) FadeOutTail(result, ch);
+            buffer = new float[renderFrames * ch];
+            foreach (var v in voices) v.RenderInto(buffer, ch, SampleRate);
         }
 
+        count = frames * ch;
+        if (patch.Loop) CrossfadeLoop(buffer, frames, (int)Math.Round(patch.Crossfade * SampleRate), ch);
+        else if (tuneLoops) WrapLoop(buffer, frames, ch);
+        else if (end > length + 1e-6) FadeOutTail(buffer.AsSpan(0, count), ch);
+
+        var result = buffer.AsSpan(0, count);
         float peak = 0;
         foreach (var s in result) peak = Math.Max(peak, Math.Abs(s));
         float gain = patch.Volume;
         if (peak * gain > PeakLimit) gain = PeakLimit / peak;
         if (gain != 1f)
             for (int i = 0; i < result.Length; i++) result[i] *= gain;
-        return result;
+        return buffer;
     }
 
     /// <summary>Length in seconds of a tune, one pass.</summary>
@@ -152,64 +169,63 @@ public static class PatchRenderer
 
     private static double DefaultHold(SynthLayer l) => Math.Max(l.Envelope.Attack, MinAttack) + l.Envelope.Decay;
 
-    /// <summary>Splits the voices, in start order, into one run per worker; each run draws into a buffer
-    /// covering only its own stretch of time, which is then added in.</summary>
+    /// <summary>Splits the voices, in start order, into one run per worker. Runs whose stretches of time do not overlap
+    /// draw at once, straight into the buffer; the few that overlap a neighbour's tail wait for a later pass. No run
+    /// needs a buffer of its own, and the passes run in a fixed order, so the sum is the same every time.</summary>
     private static void RenderParallel(List<LayerVoice> voices, float[] buffer, int ch)
     {
         var sorted = voices.ToArray();
         Array.Sort(sorted, (a, b) => a.Start.CompareTo(b.Start));
         int workers = Math.Clamp(Environment.ProcessorCount, 1, 8);
-        int totalFrames = buffer.Length / ch;
-        var parts = new (int Origin, float[] Samples)[workers];
-        Parallel.For(0, workers, w =>
+        var runs = new List<(int From, int To, int Origin, int End)>(workers);
+        for (int w = 0; w < workers; w++)
         {
             int from = sorted.Length * w / workers, to = sorted.Length * (w + 1) / workers;
-            if (from >= to) { parts[w] = (0, Array.Empty<float>()); return; }
-            int origin = totalFrames, end = 0;
+            if (from >= to) continue;
+            int origin = int.MaxValue, end = 0;
             for (int i = from; i < to; i++)
             {
                 origin = Math.Min(origin, sorted[i].StartFrame(SampleRate));
                 end = Math.Max(end, sorted[i].EndFrame(SampleRate));
             }
-            origin = Math.Min(origin, totalFrames);
-            end = Math.Clamp(end, origin, totalFrames);
-            var own = new float[(end - origin) * ch];
-            for (int i = from; i < to; i++) sorted[i].RenderInto(own, ch, SampleRate, origin);
-            parts[w] = (origin, own);
-        });
-        foreach (var (origin, samples) in parts)
-        {
-            int at = origin * ch;
-            for (int i = 0; i < samples.Length; i++) buffer[at + i] += samples[i];
+            runs.Add((from, to, origin, end));
         }
+        var passes = new List<List<(int From, int To, int Origin, int End)>>();
+        foreach (var run in runs)
+        {
+            var pass = passes.Find(p => p.TrueForAll(o => run.End <= o.Origin || o.End <= run.Origin));
+            if (pass == null) passes.Add(pass = new());
+            pass.Add(run);
+        }
+        foreach (var pass in passes)
+            Parallel.ForEach(pass, run =>
+            {
+                for (int i = run.From; i < run.To; i++) sorted[i].RenderInto(buffer, ch, SampleRate);
+            });
     }
 
     /// <summary>Tails that ring past the end are added back onto the start, so a repeating tune has no seam.</summary>
-    private static float[] WrapLoop(float[] buffer, int frames, int ch)
+    private static void WrapLoop(float[] buffer, int frames, int ch)
     {
         int n = frames * ch;
-        var result = buffer[..n];
-        for (int i = n; i < buffer.Length; i++) result[i % n] += buffer[i];
-        return result;
+        for (int i = n; i < buffer.Length; i++) buffer[i % n] += buffer[i];
     }
 
     /// <summary>The part drawn past the loop end fades into the start (equal power, for noisy sounds), so the
     /// last sample runs straight on into the first.</summary>
-    private static float[] CrossfadeLoop(float[] buffer, int frames, int fadeFrames, int ch)
+    private static void CrossfadeLoop(float[] buffer, int frames, int fadeFrames, int ch)
     {
-        var result = buffer[..(frames * ch)];
         fadeFrames = Math.Min(fadeFrames, Math.Min(frames, buffer.Length / ch - frames));
         for (int i = 0; i < fadeFrames; i++)
         {
             double x = (double)i / fadeFrames;
             float fadeIn = (float)Math.Sin(x * Math.PI / 2), fadeOut = (float)Math.Cos(x * Math.PI / 2);
             for (int c = 0; c < ch; c++)
-                result[i * ch + c] = buffer[i * ch + c] * fadeIn + buffer[(frames + i) * ch + c] * fadeOut;
+                buffer[i * ch + c] = buffer[i * ch + c] * fadeIn + buffer[(frames + i) * ch + c] * fadeOut;
         }
-        return result;
     }
 
-    private static void FadeOutTail(float[] samples, int ch)
+    private static void FadeOutTail(Span<float> samples, int ch)
     {
         int frames = samples.Length / ch, fade = Math.Min(frames, (int)(CutFade * SampleRate));
         for (int i = 0; i < fade; i++)

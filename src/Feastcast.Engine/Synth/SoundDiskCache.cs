@@ -15,6 +15,8 @@ public sealed class SoundDiskCache
 {
     /// <summary>Bump when rendering changes what a patch sounds like.</summary>
     public const int CodeVersion = 1;
+    /// <summary>The layout of an entry: 2 holds 16-bit samples (1 held floats, which are read as a miss and rendered again).</summary>
+    public const int FormatVersion = 2;
 
     private static readonly byte[] Magic = "FCSN"u8.ToArray();
     private const int HeaderSize = 32;
@@ -45,31 +47,31 @@ public sealed class SoundDiskCache
         if (bytes == null) return null;
         if (bytes.Length < HeaderSize) return _folder.Miss<AudioClip>(key, "too short");
         var head = bytes.AsSpan(0, HeaderSize);
-        if (!head[..4].SequenceEqual(Magic) || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != CodeVersion) return _folder.Miss<AudioClip>(key, "old or foreign format");
+        if (!head[..4].SequenceEqual(Magic) || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != FormatVersion) return _folder.Miss<AudioClip>(key, "old or foreign format");
         int rate = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
         int channels = BinaryPrimitives.ReadInt32LittleEndian(head[12..]);
         int count = BinaryPrimitives.ReadInt32LittleEndian(head[16..]);
         int loopStart = BinaryPrimitives.ReadInt32LittleEndian(head[20..]);
         ulong sum = BinaryPrimitives.ReadUInt64LittleEndian(head[24..]);
-        if (rate <= 0 || channels is < 1 or > 2 || count < 0 || (long)count * 4 != bytes.Length - HeaderSize || count % channels != 0)
+        if (rate <= 0 || channels is < 1 or > 2 || count < 0 || (long)count * 2 != bytes.Length - HeaderSize || count % channels != 0)
             return _folder.Miss<AudioClip>(key, "sizes do not add up");
         var payload = bytes.AsSpan(HeaderSize);
         if (Sum(payload) != sum) return _folder.Miss<AudioClip>(key, "checksum differs");
-        var samples = new float[count];
+        var samples = new short[count];
         if (BitConverter.IsLittleEndian) payload.CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
-        else for (int i = 0; i < count; i++) samples[i] = BinaryPrimitives.ReadSingleLittleEndian(payload[(i * 4)..]);
+        else for (int i = 0; i < count; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(payload[(i * 2)..]);
         return new AudioClip(name, rate, channels, samples) { LoopStartFrame = loopStart };
     }
 
     /// <summary>Stores a clip; failures only cost the next start some time, so they are logged, not thrown.</summary>
     public void Write(string key, AudioClip clip)
     {
-        var payload = new byte[clip.Samples.Length * 4];
+        var payload = new byte[clip.Samples.Length * 2];
         if (BitConverter.IsLittleEndian) MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(payload);
-        else for (int i = 0; i < clip.Samples.Length; i++) BinaryPrimitives.WriteSingleLittleEndian(payload.AsSpan(i * 4), clip.Samples[i]);
+        else for (int i = 0; i < clip.Samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(payload.AsSpan(i * 2), clip.Samples[i]);
         Span<byte> head = stackalloc byte[HeaderSize];
         Magic.CopyTo(head);
-        BinaryPrimitives.WriteInt32LittleEndian(head[4..], CodeVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(head[4..], FormatVersion);
         BinaryPrimitives.WriteInt32LittleEndian(head[8..], clip.SampleRate);
         BinaryPrimitives.WriteInt32LittleEndian(head[12..], clip.Channels);
         BinaryPrimitives.WriteInt32LittleEndian(head[16..], clip.Samples.Length);

@@ -19,5 +19,10 @@ public sealed class SpriteLoadOptions
     /// Without a graphics device the pixels are always kept, since they are all there is.</summary>
     public bool KeepPixels { get; set; }
 
+    /// <summary>While on, a sprite loaded outside any atlas (start-up code checking that its content is there, before
+    /// the window exists) only learns its size when asked: its pixels are drawn when an art group packs it, or when it is
+    /// first drawn. Off, it is drawn at once, and with no device its pixels stay on the CPU for as long as the loader lives.</summary>
+    public bool DeferPixels { get; set; }
+
     public int MaxParallelism { get; set; } = Environment.ProcessorCount;
 }

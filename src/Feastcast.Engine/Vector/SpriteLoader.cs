@@ -23,6 +23,8 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
     private readonly List<Texture> _pages = new();
     // textures that hold one sprite alone (loaded outside any atlas)
     private readonly HashSet<Texture> _singles = new(ReferenceEqualityComparer.Instance);
+    // sprites made while pixels were deferred, never drawn yet (see SpriteLoadOptions.DeferPixels)
+    private readonly HashSet<Sprite> _deferred = new(ReferenceEqualityComparer.Instance);
     private SpriteDiskCache? _cache;
     private string? _cacheDirFor;
     private int _rasterized, _cacheHits;
@@ -82,6 +84,17 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
         lock (_sprites) if (_sprites.TryGetValue(key, out var known)) return known;
         var file = FindFile(path);
         if (file == null) return null;
+        if (Options.DeferPixels)
+        {
+            var deferred = Deferred(path);
+            lock (_sprites)
+            {
+                if (_sprites.TryGetValue(key, out var raced)) return raced;
+                _sprites[key] = deferred;
+                _deferred.Add(deferred);
+            }
+            return deferred;
+        }
         var (tex, sprite) = LoadSingle(path, file);
         lock (_sprites)
         {
@@ -94,6 +107,26 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
         if (Groups != null) Groups.OnTheSpot(path, tex, restored: false);
         else Log.Debug($"Sprite {path} loaded outside the atlas");
         return sprite;
+    }
+
+    /// <summary>A sprite whose file is not read yet: its texture reads as freed, so whatever first needs its pixels
+    /// brings them (an art group packing it, or a draw), and its sizes are read when first asked for.</summary>
+    private Sprite Deferred(string path)
+    {
+        var none = new Texture(path, 1, 1);
+        none.Dispose();
+        var sprite = Sprite.Unmeasured(path[(path.LastIndexOf('/') + 1)..], none);
+        sprite.Path = path;
+        sprite.PixelSource = this;
+        return sprite;
+    }
+
+    void ISpritePixelSource.Measure(Sprite sprite)
+    {
+        var file = sprite.Path == null ? null : FindFile(sprite.Path);
+        if (file == null) return;
+        using var source = Open(file);
+        sprite.TakeSizeFrom(MakeSprite(sprite.Path!, sprite.CurrentTexture, 0, 0, source));
     }
 
     /// <summary>Reads, draws and uploads one sprite onto a texture of its own.</summary>
@@ -119,11 +152,13 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
         Sprite fresh;
         try { (tex, fresh) = LoadSingle(path, file); }
         catch (ContentException ex) { Log.Error(ex.Message); return; }
+        sprite.TakeSizeFrom(fresh);
         sprite.Rebind(tex, fresh.Rect, fresh.PixelsPerUnit, fresh.Border);
         sprite.IsOpaque = fresh.IsOpaque;
-        lock (_sprites) { _pages.Add(tex); _singles.Add(tex); }
-        if (Groups != null) Groups.OnTheSpot(path, tex, restored: true);
-        else Log.Debug($"Sprite {path} drawn again after its pixels were freed");
+        bool first;
+        lock (_sprites) { _pages.Add(tex); _singles.Add(tex); first = _deferred.Remove(sprite); }
+        if (Groups != null) Groups.OnTheSpot(path, tex, restored: !first);
+        else Log.Debug(first ? $"Sprite {path} loaded outside the atlas" : $"Sprite {path} drawn again after its pixels were freed");
     }
 
     /// <summary>Drops every sprite and texture this loader made (for tests and content reloads).</summary>
@@ -134,6 +169,7 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
             foreach (var t in _pages) t.Dispose();
             _pages.Clear();
             _singles.Clear();
+            _deferred.Clear();
             _sprites.Clear();
         }
         Groups?.Forget();
@@ -186,8 +222,10 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
                 if (_sprites.TryGetValue(key, out var known))
                 {
                     var old = known.CurrentTexture;
+                    if (!known.IsMeasured) known.TakeSizeFrom(MakeSprite(p, page, (int)rect.X, (int)rect.Y, src));
                     known.Rebind(page, rect, 100f * src.Scale, src.Side.Border * src.Scale);
                     known.IsOpaque = src.Opaque;
+                    _deferred.Remove(known);
                     // a texture of its own served this sprite alone
                     if (_singles.Remove(old)) old.Dispose();
                 }

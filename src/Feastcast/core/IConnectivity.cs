@@ -48,7 +48,7 @@ public sealed class FrameSampledReachability : IConnectivity
             if (!ReferenceEquals(runtime, _runtime) || frame >= _nextSample)
             {
                 _runtime = runtime;
-                Engine.Platform.Reachability.PollNow();
+                Engine.Platform.Reachability.PollIfChanged();
                 _reachable = Engine.Platform.Reachability.IsReachable;
                 _nextSample = frame - frame % SampleFrames + SampleFrames;
             }

@@ -77,6 +77,32 @@ public sealed class AudioMixerTests : IDisposable
         Assert.Equal(0, Left(m, 401));
     }
 
+    [Theory]
+    // channels, loop start frame
+    [InlineData(1, 0)]
+    [InlineData(1, 5)]
+    [InlineData(2, 3)]
+    public void A_looping_clip_plays_its_16_bit_samples_at_full_scale_and_jumps_back_to_its_loop_start(int channels, int loopStart)
+    {
+        const int frames = 8;
+        var samples = new short[frames * channels];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (short)((i + 1) * 4000 * (i % 2 == 0 ? 1 : -1));
+        var clip = new AudioClip("steps", AudioMixer.OutputRate, channels, samples) { LoopStartFrame = loopStart };
+        var s = new SceneObject("S").AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.Loop = true;
+        s.Play();
+        var m = new AudioMixer(64);
+        m.Render(new List<AudioSource> { s }, 1f);
+        for (int f = 0; f < 64; f++)
+        {
+            int src = f < frames ? f : loopStart + (f - frames) % (frames - loopStart);
+            float left = samples[src * channels] / 32768f, right = samples[src * channels + channels - 1] / 32768f;
+            Assert.Equal(left * 32767f, Left(m, f), 1f);
+            Assert.Equal(right * 32767f, Right(m, f), 1f);
+        }
+    }
+
     [Fact]
     public void Loud_sums_are_limited_instead_of_wrapping()
     {

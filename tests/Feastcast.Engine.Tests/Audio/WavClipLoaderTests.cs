@@ -48,16 +48,18 @@ public sealed class WavClipLoaderTests : IDisposable
         { "16-bit", Wav(1, 1, 8000, 16, new byte[] { 0x00, 0x40, 0x00, 0xC0 }), new[] { 0.5f, -0.5f } },
         { "24-bit", Wav(1, 1, 8000, 24, new byte[] { 0, 0, 0x40, 0, 0, 0xC0 }), new[] { 0.5f, -0.5f } },
         { "32-bit", Wav(1, 1, 8000, 32, new byte[] { 0, 0, 0, 0x40, 0, 0, 0, 0xC0 }), new[] { 0.5f, -0.5f } },
+        // kept at 16 bits: wider samples round to the nearest step, and full scale stays full scale
+        { "24-bit rounded", Wav(1, 1, 8000, 24, new byte[] { 0x80, 0, 0x40, 0x7F, 0, 0x40, 0xFF, 0xFF, 0x7F }), new[] { 16385 / 32768f, 0.5f, 32767 / 32768f } },
+        { "32-bit rounded", Wav(1, 1, 8000, 32, new byte[] { 0, 0x80, 0, 0xC0, 0xFF, 0xFF, 0xFF, 0x7F, 0, 0, 0, 0x80 }), new[] { -16383 / 32768f, 32767 / 32768f, -1f } },
         { "float", Wav(3, 1, 8000, 32, BitConverter.GetBytes(0.25f).Concat(BitConverter.GetBytes(-2f)).ToArray()), new[] { 0.25f, -1f } },
     };
 
     [Theory]
     [MemberData(nameof(Encodings))]
-    public void Sample_encodings_decode_to_floats(string what, byte[] wav, float[] expected)
+    public void Sample_encodings_decode_to_16_bit_steps(string what, byte[] wav, float[] expected)
     {
         var clip = WavClipLoader.Decode(what, wav, what + ".wav");
-        Assert.Equal(expected.Length, clip.Samples.Length);
-        for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], clip.Samples[i], 4);
+        Assert.Equal(expected, clip.ToFloats());
     }
 
     [Fact]
@@ -73,7 +75,8 @@ public sealed class WavClipLoaderTests : IDisposable
         Assert.NotNull(clip);
         Assert.Equal(2, clip!.Channels);
         Assert.Equal(0.1f, clip.Length, 4);
-        Assert.Equal(samples[1234], clip.Samples[1234], 3);
+        Assert.Equal(samples[1234], clip.Sample(1234), 3);
+        Assert.Equal(wav, WavClipLoader.Encode16(clip)); // 16-bit files go through unchanged
         Assert.Same(clip, Resources.Load<AudioClip>("Sounds/Coin"));
         Assert.Null(Resources.Load<AudioClip>("Sounds/Missing"));
 
@@ -113,6 +116,6 @@ public sealed class WavClipLoaderTests : IDisposable
     {
         var wav = Wav(1, 1, 8000, 16, new byte[] { 0, 0x40, 0, 0x40, 0, 0x40 });
         var clip = WavClipLoader.Decode("cut", wav[..^3], "cut.wav");
-        Assert.Equal(new[] { 0.5f }, clip.Samples);
+        Assert.Equal(new[] { 0.5f }, clip.ToFloats());
     }
 }

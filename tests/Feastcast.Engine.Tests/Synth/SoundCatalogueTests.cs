@@ -33,19 +33,20 @@ public class SoundCatalogueTests
         Assert.Equal(name, clip!.Name);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
 
+        var samples = clip.ToFloats();
         float peak = 0;
         double sum = 0, offset = 0;
-        foreach (var v in clip.Samples) { peak = Math.Max(peak, Math.Abs(v)); sum += v * (double)v; offset += v; }
+        foreach (var v in samples) { peak = Math.Max(peak, Math.Abs(v)); sum += v * (double)v; offset += v; }
         Assert.InRange(peak, 0.1f, PatchRenderer.PeakLimit + 1e-4f);
-        Assert.True(Math.Sqrt(sum / clip.Samples.Length) > 0.005, "nearly silent");
-        Assert.True(Math.Abs(offset / clip.Samples.Length) < 0.01, "carries a DC offset");
+        Assert.True(Math.Sqrt(sum / samples.Length) > 0.005, "nearly silent");
+        Assert.True(Math.Abs(offset / samples.Length) < 0.01, "carries a DC offset");
 
         var patch = SoundPatchLoader.ReadPatch(SoundPatchLoader.FileFor(name)!);
         Assert.Equal(loops, patch.Loop || patch.Tune?.Loop == true);
         // Every clip starts and ends near silence or, when looping, ends where it starts: no click either way.
         for (int c = 0; c < clip.Channels; c++)
         {
-            float first = clip.Samples[c], last = clip.Samples[^(clip.Channels - c)];
+            float first = samples[c], last = samples[^(clip.Channels - c)];
             if (loops) Assert.True(Math.Abs(first - last) < 0.03f, $"loop seam jumps {first} -> {last}");
             else Assert.True(Math.Abs(first) < 0.02f && Math.Abs(last) < 0.02f, $"starts at {first}, ends at {last}");
         }
@@ -60,7 +61,7 @@ public class SoundCatalogueTests
         var clip = PatchRenderer.RenderClip(name, SoundPatchLoader.ReadPatch(SoundPatchLoader.FileFor(name)!));
         Assert.True(clip.Frames > 0);
         float peak = 0;
-        foreach (var v in clip.Samples) peak = Math.Max(peak, Math.Abs(v));
+        foreach (var v in clip.ToFloats()) peak = Math.Max(peak, Math.Abs(v));
         Assert.InRange(peak, 0.01f, PatchRenderer.PeakLimit + 1e-4f);
     }
 }

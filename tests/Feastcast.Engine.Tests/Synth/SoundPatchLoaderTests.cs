@@ -114,4 +114,32 @@ public class SoundPatchLoaderTests : IDisposable
         Assert.Equal(0.4f, ((AudioClip)edited.Load("Sounds/Beep", typeof(AudioClip))!).Length, 0.001f);
         Assert.Equal(1, edited.RenderedCount);
     }
+
+    [Fact]
+    public void An_entry_left_by_the_float_format_is_rendered_again_and_replaced()
+    {
+        const string patch = "{\"layers\":[{\"wave\":\"sine\",\"note\":\"A5\",\"duration\":0.1}]}";
+        Write("Beep", patch);
+        var rendered = (AudioClip)new SoundPatchLoader(Cache).Load("Sounds/Beep", typeof(AudioClip))!;
+        var entry = Directory.GetFiles(Cache, "*.pcm").Single();
+
+        // the layout of the first format: the same key and header, a version of 1 and 32-bit float samples
+        var floats = rendered.ToFloats();
+        var old = new byte[32 + floats.Length * 4];
+        "FCSN"u8.CopyTo(old);
+        BitConverter.TryWriteBytes(old.AsSpan(4), 1);
+        BitConverter.TryWriteBytes(old.AsSpan(8), rendered.SampleRate);
+        BitConverter.TryWriteBytes(old.AsSpan(12), rendered.Channels);
+        BitConverter.TryWriteBytes(old.AsSpan(16), floats.Length);
+        System.Runtime.InteropServices.MemoryMarshal.AsBytes(floats.AsSpan()).CopyTo(old.AsSpan(32));
+        File.WriteAllBytes(entry, old);
+        Assert.Equal(entry, Directory.GetFiles(Cache, "*.pcm").Single());
+
+        var after = new SoundPatchLoader(Cache);
+        Assert.Equal(rendered.Samples, ((AudioClip)after.Load("Sounds/Beep", typeof(AudioClip))!).Samples);
+        Assert.Equal(1, after.RenderedCount);
+        var warm = new SoundPatchLoader(Cache);
+        Assert.Equal(rendered.Samples, ((AudioClip)warm.Load("Sounds/Beep", typeof(AudioClip))!).Samples);
+        Assert.Equal(0, warm.RenderedCount);
+    }
 }

@@ -125,6 +125,32 @@ public sealed class SpriteGroupsTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_loaded_before_the_window_reads_its_file_when_measured_and_gets_pixels_from_its_group_or_its_first_draw()
+    {
+        _loader.Options.DeferPixels = true; // as before the window opens
+        var record = _groups.Record();
+        var a = Load("Home/A");
+        var b = Load("Home/B");
+        var d = Load("Other/D");
+        Assert.Same(a, Load("Home/A"));
+        Assert.Empty(_loader.Pages);
+        Assert.Equal(new System.Numerics.Vector2(10, 12), a.NativeSize); // a size asks for no pixels
+        Assert.False(a.HasPixels);
+
+        _groups.Define("home", "Home");
+        _groups.Hold("home");                           // the group packs them: no load on the spot
+        Assert.True(a.HasPixels);
+        Assert.Same(a.Texture, b.Texture);
+        Assert.Equal(new System.Numerics.Vector2(14, 8), b.NativeSize);
+        Assert.Empty(record.Loads);
+
+        _ = d.Texture;                                  // in no group: its first draw loads it, as a first load
+        Assert.Equal(("Other/D", false), (record.Loads.Single().Path, record.Loads.Single().Restored));
+        Assert.Equal(new System.Numerics.Vector2(4, 4), d.NativeSize);
+        Assert.NotSame(a.Texture, d.Texture);
+    }
+
+    [Fact]
     public void A_prefab_finds_its_declared_art_on_its_pages_while_it_is_built_and_the_pages_go_once_it_is_released()
     {
         using var host = new HeadlessHost();
