@@ -22,19 +22,12 @@ namespace Feastcast.Tests.Cooking;
 public sealed class KitchenHost : IDisposable
 {
     public HeadlessHost Host { get; private set; }
-    public MemoryLogSink Log { get; } = new();
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "fc-kitchen-" + Guid.NewGuid().ToString("N"));
+    private readonly TestSurroundings _surroundings;
+    public MemoryLogSink Log => _surroundings.Log;
 
     public KitchenHost(int width = 1080, int height = 1920, bool gpu = false)
     {
-        Directory.CreateDirectory(_data);
-        File.WriteAllText(Path.Combine(_data, "consent.json"), "{\"answer\":\"NonPersonalised\"}");
-        Engine.Platform.DataFolder.SetOverride(_data);
-        ConsoleLogSink.Enabled = false;
-        Engine.Core.Log.AddSink(Log);
-        KeyValueStore.Backend = new MemoryKeyValueBackend();
-        Connectivity.Current = new ManualConnectivity();
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        _surroundings = new TestSurroundings("kitchen");
         Host = gpu ? new GpuTestHost(width, height) : new HeadlessHost(width, height);
         if (gpu)
         {
@@ -53,18 +46,13 @@ public sealed class KitchenHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        Engine.Core.Log.RemoveSink(Log);
-        ConsoleLogSink.Enabled = true;
-        Connectivity.Current = null!;
-        GameRandom.Unseed();
         Host.Dispose();
         if (_sprites != null)
         {
             Resources.RemoveLoaders(l => l == _sprites);
             Resources.ClearCache();
         }
-        Engine.Platform.DataFolder.SetOverride(null);
-        try { Directory.Delete(_data, true); } catch (IOException) { }
+        _surroundings.Dispose();
     }
 
     public static UIManager Ui => UIManager.Instance!;

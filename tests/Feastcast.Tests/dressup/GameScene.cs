@@ -18,21 +18,14 @@ namespace Feastcast.Tests.SideTrips;
 public sealed class GameScene : IDisposable
 {
     public readonly HeadlessHost Host = new();
-    public readonly MemoryLogSink Log = new();
-    public readonly string DataDir = Path.Combine(Path.GetTempPath(), "fc-trip-" + Guid.NewGuid().ToString("N"));
+    private readonly TestSurroundings _surroundings;
+    public MemoryLogSink Log => _surroundings.Log;
+    public string DataDir => _surroundings.DataDir;
 
     /// <param name="serviceSettingsJson">Overrides of the local services (sponsor-break timings) in the data folder.</param>
     public GameScene(string? serviceSettingsJson = null)
     {
-        Directory.CreateDirectory(DataDir);
-        File.WriteAllText(Path.Combine(DataDir, "consent.json"), "{\"answer\":\"NonPersonalised\"}");
-        if (serviceSettingsJson != null) File.WriteAllText(Path.Combine(DataDir, "services.json"), serviceSettingsJson);
-        Engine.Platform.DataFolder.SetOverride(DataDir);
-        ConsoleLogSink.Enabled = false;
-        Engine.Core.Log.AddSink(Log);
-        KeyValueStore.Backend = new MemoryKeyValueBackend();
-        Connectivity.Current = new ManualConnectivity();
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        _surroundings = new TestSurroundings("trip", serviceSettingsJson);
     }
 
     public UIManager Ui => UIManager.Instance!;
@@ -84,12 +77,7 @@ public sealed class GameScene : IDisposable
 
     public void Dispose()
     {
-        Engine.Core.Log.RemoveSink(Log);
-        ConsoleLogSink.Enabled = true;
-        Connectivity.Current = null!;
-        GameRandom.Unseed();
         Host.Dispose();
-        Engine.Platform.DataFolder.SetOverride(null);
-        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        _surroundings.Dispose();
     }
 }

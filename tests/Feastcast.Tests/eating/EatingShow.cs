@@ -21,21 +21,13 @@ namespace Feastcast.Tests.Eating;
 public sealed class EatingShow : IDisposable
 {
     public HeadlessHost Host { get; private set; }
-    public MemoryLogSink Log { get; } = new();
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "fc-eat-" + Guid.NewGuid().ToString("N"));
+    private readonly TestSurroundings _surroundings;
+    public MemoryLogSink Log => _surroundings.Log;
 
     public EatingShow(int width = 1080, int height = 1920, string? services = null, bool dev = false)
     {
-        Directory.CreateDirectory(_data);
-        File.WriteAllText(Path.Combine(_data, "consent.json"), "{\"answer\":\"NonPersonalised\"}");
-        if (services != null) File.WriteAllText(Path.Combine(_data, "services.json"), services);
-        Engine.Platform.DataFolder.SetOverride(_data);
-        ConsoleLogSink.Enabled = false;
-        Engine.Core.Log.AddSink(Log);
-        KeyValueStore.Backend = new MemoryKeyValueBackend();
+        _surroundings = new TestSurroundings("eat", services);
         KeyValueStore.SetInt(Feastcast.UI.Home.HomeScreen.KEY_FIRST_TIME_IN_HOME_SCREEN, 1);
-        Connectivity.Current = new ManualConnectivity();
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         Host = new HeadlessHost(width, height);
         GameEntry.Install(Host.Runtime, new GameEntry.Options { Seed = 7, DeveloperPanel = dev });
         Host.RunSeconds(13f);   // the overlay hides by its own limit, the streamer settles
@@ -48,13 +40,8 @@ public sealed class EatingShow : IDisposable
 
     public void Dispose()
     {
-        Engine.Core.Log.RemoveSink(Log);
-        ConsoleLogSink.Enabled = true;
-        Connectivity.Current = null!;
-        GameRandom.Unseed();
         Host.Dispose();
-        Engine.Platform.DataFolder.SetOverride(null);
-        try { Directory.Delete(_data, true); } catch (IOException) { }
+        _surroundings.Dispose();
     }
 
     /// <summary>Hands the dishes over (<paramref name="cook"/> writes their records), opens the eating show and waits until the stream runs.</summary>

@@ -18,32 +18,15 @@ namespace Feastcast.Tests.Home;
 public sealed class HomeScreenTests : IDisposable
 {
     private HeadlessHost _host = new();
-    private readonly MemoryLogSink _log = new();
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "fc-home-" + Guid.NewGuid().ToString("N"));
-
-    public HomeScreenTests()
-    {
-        // the analytics push of the live button wakes the service facade: give it a data folder of its own,
-        // where an earlier run already answered the consent form
-        Directory.CreateDirectory(_data);
-        File.WriteAllText(Path.Combine(_data, "consent.json"), "{\"answer\":\"NonPersonalised\"}");
-        Engine.Platform.DataFolder.SetOverride(_data);
-        ConsoleLogSink.Enabled = false;
-        Log.AddSink(_log);
-        KeyValueStore.Backend = new MemoryKeyValueBackend();
-        Connectivity.Current = new ManualConnectivity();
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-    }
+    // the analytics push of the live button wakes the service facade: it gets a data folder of its own
+    private readonly TestSurroundings _surroundings = new("home");
+    private MemoryLogSink _log => _surroundings.Log;
+    private string _data => _surroundings.DataDir;
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
-        ConsoleLogSink.Enabled = true;
-        Connectivity.Current = null!;
-        GameRandom.Unseed();
         _host.Dispose();
-        Engine.Platform.DataFolder.SetOverride(null);
-        try { Directory.Delete(_data, true); } catch (IOException) { }
+        _surroundings.Dispose();
     }
 
     /// <summary>Starts the game with a store prepared by <paramref name="prepare"/> and waits for an interactive home screen.</summary>

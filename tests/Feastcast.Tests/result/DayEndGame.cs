@@ -22,33 +22,20 @@ namespace Feastcast.Tests.Result;
 public sealed class DayEndGame : IDisposable
 {
     public readonly HeadlessHost Host = new();
-    public readonly MemoryLogSink Log = new();
-    public readonly string Data = Path.Combine(Path.GetTempPath(), "fc-dayend-" + Guid.NewGuid().ToString("N"));
+    private readonly TestSurroundings _surroundings;
+    public MemoryLogSink Log => _surroundings.Log;
+    public string Data => _surroundings.DataDir;
 
     /// <param name="services">The local services' settings for this run (a services.json), when the test needs them.</param>
     public DayEndGame(string? services = null)
     {
-        Directory.CreateDirectory(Data);
-        // an earlier run answered the consent form; its form would freeze game time
-        File.WriteAllText(Path.Combine(Data, "consent.json"), "{\"answer\":\"NonPersonalised\"}");
-        if (services != null) File.WriteAllText(Path.Combine(Data, "services.json"), services);
-        Engine.Platform.DataFolder.SetOverride(Data);
-        ConsoleLogSink.Enabled = false;
-        Engine.Core.Log.AddSink(Log);
-        KeyValueStore.Backend = new MemoryKeyValueBackend();
-        Connectivity.Current = new ManualConnectivity();
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        _surroundings = new TestSurroundings("dayend", services);
     }
 
     public void Dispose()
     {
-        Engine.Core.Log.RemoveSink(Log);
-        ConsoleLogSink.Enabled = true;
-        Connectivity.Current = null!;
-        GameRandom.Unseed();
         Host.Dispose();
-        Engine.Platform.DataFolder.SetOverride(null);
-        try { Directory.Delete(Data, true); } catch (IOException) { }
+        _surroundings.Dispose();
     }
 
     public UIManager UI => UIManager.Instance!;
