@@ -19,9 +19,22 @@ public static class StoreBootstrap
         return kept;
     }
 
+    /// <summary>The store file that could not be opened at the last open (the game runs on memory), until the game has
+    /// told the player with <see cref="TakeUnsavedNotice"/>; null when the store opened.</summary>
+    public static string? UnsavedAtOpen { get; private set; }
+
+    /// <summary>The unopened file's path once (then null): the game tells the player one time that this run is not kept.</summary>
+    public static string? TakeUnsavedNotice()
+    {
+        var path = UnsavedAtOpen;
+        UnsavedAtOpen = null;
+        return path;
+    }
+
     /// <summary>
     /// Opens &lt;dataFolder&gt;/playerstore.db and sets <see cref="KeyValueStore.Backend"/>. When even a fresh
-    /// file cannot be created (a read-only disk), the game runs on a memory store and says so in the log.
+    /// file cannot be created (a read-only disk), the game runs on a memory store, says so in the log and keeps the path
+    /// for the game to tell the player (<see cref="TakeUnsavedNotice"/>).
     /// </summary>
     public static IKeyValueBackend Open(string dataFolder)
     {
@@ -31,11 +44,13 @@ public static class StoreBootstrap
         {
             var disk = SqliteKeyValueBackend.Open(path);
             SetAsideAtOpen = disk.MovedAsideTo;
+            UnsavedAtOpen = null;
             backend = disk;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             Log.Error($"The player store '{path}' cannot be opened ({ex.Message}); progress of this run will not be kept.");
+            UnsavedAtOpen = path;
             backend = new MemoryKeyValueBackend();
         }
         var previous = KeyValueStore.Backend;

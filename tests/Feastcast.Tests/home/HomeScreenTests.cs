@@ -353,6 +353,34 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_cannot_be_opened_is_told_once_on_the_home_screen_so_the_player_knows_the_run_is_not_kept()
+    {
+        var store = Path.Combine(_data, StoreBootstrap.FileName);
+        Directory.CreateDirectory(store);                 // a folder where the file should be: nothing can open it
+        var backend = StoreBootstrap.Open(_data);
+        try
+        {
+            Assert.IsType<MemoryKeyValueBackend>(backend);
+            StartHome();
+            var noti = UIManager.Instance!.notiTxt!;
+            Assert.True(noti.SceneObject.ActiveSelf);
+            Assert.Equal(HomeScreen.UnsavedStoreText + "\n" + store, noti.Value);
+            _host.RunSeconds(HomeScreen.DamagedStoreNoticeSeconds + 1f);
+            Assert.False(noti.SceneObject.ActiveSelf);
+
+            UIManager.Instance.SpawnHomeScreen();
+            _host.RunSeconds(2f);
+            Assert.False(noti.SceneObject.ActiveSelf && noti.Value.StartsWith(HomeScreen.UnsavedStoreText, StringComparison.Ordinal));
+            Assert.True(Directory.Exists(store));         // left as it was
+        }
+        finally
+        {
+            StoreBootstrap.TakeUnsavedNotice();
+            KeyValueStore.Backend = new MemoryKeyValueBackend();
+        }
+    }
+
+    [Fact]
     public void The_run_marker_is_deleted_at_quit()
     {
         StartHome();

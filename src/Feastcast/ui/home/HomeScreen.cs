@@ -135,14 +135,22 @@ public sealed class HomeScreen : BaseScreen
     public const float DamagedStoreNoticeSeconds = 6f;
     public const string DamagedStoreText = "Your save could not be read, so a new game began. The damaged files are kept in";
 
-    /// <summary>A save found damaged at start is told once, with where its files were kept, instead of silently starting on day 1.</summary>
+    public const string UnsavedStoreText = "Your progress cannot be saved: the save file could not be opened. Nothing played now will be kept. The file is";
+
+    /// <summary>A save found damaged at start is told once, with where its files were kept, instead of silently starting
+    /// on day 1; a save that could not be opened at all is told once too, so the player knows this run is not kept.</summary>
     private static void ShowDamagedStoreNotice()
     {
-        if (StoreBootstrap.TakeSetAsideNotice() is not { } kept) return;
-        var folder = Path.GetDirectoryName(kept) ?? "";
+        if (StoreBootstrap.TakeSetAsideNotice() is { } kept)
+            Ui?.ShowNotification(DamagedStoreText + "\n" + ShortFolder(Path.GetDirectoryName(kept) ?? ""), DamagedStoreNoticeSeconds);
+        else if (StoreBootstrap.TakeUnsavedNotice() is { } unopened)
+            Ui?.ShowNotification(UnsavedStoreText + "\n" + ShortFolder(unopened), DamagedStoreNoticeSeconds);
+    }
+
+    private static string ShortFolder(string path)
+    {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (home.Length > 1 && folder.StartsWith(home + "/", StringComparison.Ordinal)) folder = "~" + folder[home.Length..];
-        Ui?.ShowNotification(DamagedStoreText + "\n" + folder, DamagedStoreNoticeSeconds);
+        return home.Length > 1 && path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
     }
 
     private void StartLivePulse()
