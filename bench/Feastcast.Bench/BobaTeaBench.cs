@@ -1,10 +1,8 @@
 using System.Numerics;
-using Feastcast.Core;
 using Feastcast.Data;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Hosting;
 using Feastcast.Engine.Rendering;
-using Feastcast.Engine.Storage;
 using Feastcast.Gameplay.Cooking.BobaTea;
 using Feastcast.UI;
 
@@ -19,67 +17,52 @@ internal static class BobaTeaBench
 {
     public static void Run(int frames)
     {
-        var data = Path.Combine(Path.GetTempPath(), "fc-bench-boba-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "consent.json"), "{\"answer\":\"NonPersonalised\"}");
-        Engine.Platform.DataFolder.SetOverride(data);
-        KeyValueStore.Backend = new MemoryKeyValueBackend();
-        KeyValueStore.SetInt(UI.Home.HomeScreen.KEY_FIRST_TIME_IN_HOME_SCREEN, 1);
-        Connectivity.Current = new ManualConnectivity();
+        using var player = new BenchPlayer("boba");
         using var host = new HeadlessHost();
-        try
+        GameEntry.Install(host.Runtime, new GameEntry.Options { Seed = 5 });
+        Engine.Synth.SoundPatchLoader.PreloadAll();
+        host.RunSeconds(13f);
+        var c = OpenKitchen(host);
+
+        Choose(host, c, 0);                                   // the cup
+        Tap(host, c, 0);                                      // the ice falls
+        Print("ice falling in (4 cubes awake)", Measure(host, Math.Min(frames, 50)));
+        WaitFor(host, () => c.step == 3);
+        foreach (var pick in new[] { 0, 0, 1, 0 }) Choose(host, c, pick);   // topping, tea, second colour, lid
+        if (c.step != 7) throw new InvalidOperationException("the kitchen did not reach the shake (step " + c.step + ")");
+
+        // rocking within the band: the cup follows the finger, every piece slides about, nothing counts
+        host.Press(Screen(RockPoint(c, 0)));
+        host.Step();
+        var rocking = Measure(host, frames, i => host.MovePointer(Screen(RockPoint(c, 7f * MathF.Sin(i * 0.12f)))));
+        host.Release();
+        host.Step();
+        Print("cup rocked within the band (pieces awake)", rocking);
+
+        // the five swings: pushes, the topping floating up, the cup turning back
+        int swingFrames = 0;
+        var swings = new List<(double ms, long bytes)>();
+        for (int swing = 0; swing < 5; swing++)
         {
-            GameEntry.Install(host.Runtime, new GameEntry.Options { Seed = 5 });
-            Engine.Synth.SoundPatchLoader.PreloadAll();
-            host.RunSeconds(13f);
-            var c = OpenKitchen(host);
-
-            Choose(host, c, 0);                                   // the cup
-            Tap(host, c, 0);                                      // the ice falls
-            Print("ice falling in (4 cubes awake)", Measure(host, Math.Min(frames, 50)));
-            WaitFor(host, () => c.step == 3);
-            foreach (var pick in new[] { 0, 0, 1, 0 }) Choose(host, c, pick);   // topping, tea, second colour, lid
-            if (c.step != 7) throw new InvalidOperationException("the kitchen did not reach the shake (step " + c.step + ")");
-
-            // rocking within the band: the cup follows the finger, every piece slides about, nothing counts
             host.Press(Screen(RockPoint(c, 0)));
             host.Step();
-            var rocking = Measure(host, frames, i => host.MovePointer(Screen(RockPoint(c, 7f * MathF.Sin(i * 0.12f)))));
+            float to = swing % 2 == 0 ? 30f : -30f;
+            for (int i = 1; i <= 16; i++)
+            {
+                float a = i <= 8 ? to * i / 8f : to * (16 - i) / 8f;
+                host.MovePointer(Screen(RockPoint(c, a)));
+                swings.Add(Frame(host));
+                swingFrames++;
+            }
             host.Release();
             host.Step();
-            Print("cup rocked within the band (pieces awake)", rocking);
-
-            // the five swings: pushes, the topping floating up, the cup turning back
-            int swingFrames = 0;
-            var swings = new List<(double ms, long bytes)>();
-            for (int swing = 0; swing < 5; swing++)
-            {
-                host.Press(Screen(RockPoint(c, 0)));
-                host.Step();
-                float to = swing % 2 == 0 ? 30f : -30f;
-                for (int i = 1; i <= 16; i++)
-                {
-                    float a = i <= 8 ? to * i / 8f : to * (16 - i) / 8f;
-                    host.MovePointer(Screen(RockPoint(c, a)));
-                    swings.Add(Frame(host));
-                    swingFrames++;
-                }
-                host.Release();
-                host.Step();
-            }
-            Print("five swings", Summarise(swings));
-
-            // left alone on the straw list: the pieces come to rest, then the frames must allocate nothing
-            WaitFor(host, () => c.step == 8);
-            host.RunSeconds(3f);
-            Print("settled, waiting for the straw", Measure(host, frames));
         }
-        finally
-        {
-            Engine.Platform.DataFolder.SetOverride(null);
-            Connectivity.Current = null!;
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
+        Print("five swings", Summarise(swings));
+
+        // left alone on the straw list: the pieces come to rest, then the frames must allocate nothing
+        WaitFor(host, () => c.step == 8);
+        host.RunSeconds(3f);
+        Print("settled, waiting for the straw", Measure(host, frames));
     }
 
     private static BobaTeaController OpenKitchen(HeadlessHost host)

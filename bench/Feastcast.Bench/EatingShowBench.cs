@@ -5,7 +5,6 @@ using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Hosting;
 using Feastcast.Engine.Rendering;
-using Feastcast.Engine.Storage;
 using Feastcast.Gameplay.Eating;
 using Feastcast.UI;
 using Feastcast.UI.Stream;
@@ -21,57 +20,42 @@ internal static class EatingShowBench
 {
     public static void Run(int frames)
     {
-        var data = Path.Combine(Path.GetTempPath(), "fc-bench-eat-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "consent.json"), "{\"answer\":\"NonPersonalised\"}");
-        Engine.Platform.DataFolder.SetOverride(data);
-        KeyValueStore.Backend = new MemoryKeyValueBackend();
-        KeyValueStore.SetInt(UI.Home.HomeScreen.KEY_FIRST_TIME_IN_HOME_SCREEN, 1);
-        Connectivity.Current = new ManualConnectivity();
+        using var player = new BenchPlayer("eat");
         using var host = new HeadlessHost();
-        try
-        {
-            GameEntry.Install(host.Runtime, new GameEntry.Options { Seed = 3 });
-            // as the desktop game does at start: every sound is rendered before play
-            Engine.Synth.SoundPatchLoader.PreloadAll();
-            host.RunSeconds(13f);
-            var ui = UIManager.Instance!;
-            var db = DataBaseManager.Instance!;
-            db.listGpNameInThisPlayTime.Clear();
-            db.listGpNameInThisPlayTime.Add(GameplayName.Burger);
-            db.listGpNameInThisPlayTime.Add(GameplayName.BobaTea);
-            db.SetUseMaskFoodInfos(GameplayName.Burger, Resources.Load<Sprite>("DefaultFood/Burger"), new List<OptionChosenData>());
-            db.SpawnBobaTeaFood();
-            db.bobaTeaFood!.Create();
-            ui.RunTransition(() => { ui.SpawnCharacterFeastcastAnim(); ui.SpawnFeastcastScreen(FeastcastInMode.MainGamePlay); },
-                () => ((FeastcastScreen)ui.feastcastScr!).ShowWhenDoneTransition(FeastcastInMode.MainGamePlay));
-            host.RunSeconds(5f);
-            // many bites' worth: the burger never runs out while it is measured
-            var burger = db.listFoodOnTable[0].GetComponent<UseMaskFood>()!;
+        GameEntry.Install(host.Runtime, new GameEntry.Options { Seed = 3 });
+        // as the desktop game does at start: every sound is rendered before play
+        Engine.Synth.SoundPatchLoader.PreloadAll();
+        host.RunSeconds(13f);
+        var ui = UIManager.Instance!;
+        var db = DataBaseManager.Instance!;
+        db.listGpNameInThisPlayTime.Clear();
+        db.listGpNameInThisPlayTime.Add(GameplayName.Burger);
+        db.listGpNameInThisPlayTime.Add(GameplayName.BobaTea);
+        db.SetUseMaskFoodInfos(GameplayName.Burger, Resources.Load<Sprite>("DefaultFood/Burger"), new List<OptionChosenData>());
+        db.SpawnBobaTeaFood();
+        db.bobaTeaFood!.Create();
+        ui.RunTransition(() => { ui.SpawnCharacterFeastcastAnim(); ui.SpawnFeastcastScreen(FeastcastInMode.MainGamePlay); },
+            () => ((FeastcastScreen)ui.feastcastScr!).ShowWhenDoneTransition(FeastcastInMode.MainGamePlay));
+        host.RunSeconds(5f);
+        // many bites' worth: the burger never runs out while it is measured
+        var burger = db.listFoodOnTable[0].GetComponent<UseMaskFood>()!;
 
-            var watching = Measure(host, frames);
-            Print("stream running, nothing held", watching);
+        var watching = Measure(host, frames);
+        Print("stream running, nothing held", watching);
 
-            var mouth = ui.anim!.GetComponentInChildren<NewMouth>()!.Transform.Position2;
-            var grab = burger.clickedUseMaskFood!.thisCollider2D!.Bounds.Center;
-            host.Press(Camera.Main!.WorldToScreenPoint(grab));
-            host.RunSeconds(0.3f);
-            var portion = burger.movedUseMaskFood!.thisCollider2D!.Bounds.Center;
-            host.MovePointer(Camera.Main.WorldToScreenPoint(grab + (mouth - portion)));
-            host.RunSeconds(0.5f);
-            var held = Measure(host, Math.Min(frames, 230));   // the burger lasts five bites
-            Print("burger held at the mouth", held);
-            host.Release();
-            host.Step();
-            var dragging = MeasureDrag(host, db, frames);
-            Print("boba tea carried around", dragging);
-        }
-        finally
-        {
-            Engine.Platform.DataFolder.SetOverride(null);
-            Connectivity.Current = null!;
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
+        var mouth = ui.anim!.GetComponentInChildren<NewMouth>()!.Transform.Position2;
+        var grab = burger.clickedUseMaskFood!.thisCollider2D!.Bounds.Center;
+        host.Press(Camera.Main!.WorldToScreenPoint(grab));
+        host.RunSeconds(0.3f);
+        var portion = burger.movedUseMaskFood!.thisCollider2D!.Bounds.Center;
+        host.MovePointer(Camera.Main.WorldToScreenPoint(grab + (mouth - portion)));
+        host.RunSeconds(0.5f);
+        var held = Measure(host, Math.Min(frames, 230));   // the burger lasts five bites
+        Print("burger held at the mouth", held);
+        host.Release();
+        host.Step();
+        var dragging = MeasureDrag(host, db, frames);
+        Print("boba tea carried around", dragging);
     }
 
     private readonly record struct Result(int Frames, int ZeroFrames, double MeanBytes, long MaxBytes, double MedianMs);

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Diagnostics;
 using Feastcast.Engine.Hosting;
-using Feastcast.Engine.Storage;
 using Feastcast.Engine.UI;
 using Feastcast.UI;
 
@@ -25,14 +24,7 @@ internal static class ScreensBench
         var results = new List<Figures>();
         var skipped = new List<string>();
         var process = new ProcessFigures();
-        var data = Path.Combine(Path.GetTempPath(), "feastcast-screens-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        // the live button wakes the service facade: the first-start question is answered already, as for a returning player
-        File.WriteAllText(Path.Combine(data, "consent.json"), "{\"answer\":\"NonPersonalised\"}");
-        Engine.Platform.DataFolder.SetOverride(data);
-        KeyValueStore.Backend = new MemoryKeyValueBackend();
-        KeyValueStore.SetInt(UI.Home.HomeScreen.KEY_FIRST_TIME_IN_HOME_SCREEN, 1);
-        Core.Connectivity.Current = new Core.ManualConnectivity();
+        var player = new BenchPlayer("screens");
         try
         {
             using var host = new GpuTestHost(width, height);
@@ -70,8 +62,7 @@ internal static class ScreensBench
         }
         finally
         {
-            Engine.Platform.DataFolder.SetOverride(null);
-            try { Directory.Delete(data, true); } catch (IOException) { }
+            player.Dispose();
         }
         Figures empty;
         using (var bare = new GpuTestHost(width, height))

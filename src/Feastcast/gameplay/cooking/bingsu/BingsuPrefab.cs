@@ -43,14 +43,7 @@ public static class BingsuPrefab
         }
         c.iceCream = Layer(world, "IceCream", IceCreamAt, IceCreamOrder);
 
-        var layout = new CookingPrefabKit.PanelLayout
-        {
-            vertical = false, anchor = new Vector2(0.5f, 0f), shownPos = c.PanelShownPos, slots = slots,
-        };
-        var (left, right, items) = CookingPrefabKit.OptionPanel<BingsuItem>(canvas, c, layout);
-        left.OnClick.AddListener(c.OnClickLeftBtn);
-        right.OnClick.AddListener(c.OnClickRightBtn);
-        c.myScrollRect!.OnValueChanged.AddListener(_ => c.OnScrollRectMoving());
+        var (left, right, items) = CookingPrefabKit.BottomOptionPanel<BingsuItem>(canvas, c, slots, c.OnClickLeftBtn, c.OnClickRightBtn, c.OnScrollRectMoving);
 
         c.leftBtn = left;
         c.rightBtn = right;

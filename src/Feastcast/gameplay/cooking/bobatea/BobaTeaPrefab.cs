@@ -94,14 +94,7 @@ public static class BobaTeaPrefab
         rotater.SceneObject.AddComponent<SpriteRenderer>().SortingOrder = AreaOrder;
         rotater.SceneObject.GetComponent<BoxCollider2D>()!.IsTrigger = true;
 
-        var layout = new CookingPrefabKit.PanelLayout
-        {
-            vertical = false, anchor = new Vector2(0.5f, 0f), shownPos = c.PanelShownPos, slots = slots,
-        };
-        var (left, right, items) = CookingPrefabKit.OptionPanel<BobaTeaItem>(canvas, c, layout);
-        left.OnClick.AddListener(c.OnClickLeftBtn);
-        right.OnClick.AddListener(c.OnClickRightBtn);
-        c.myScrollRect!.OnValueChanged.AddListener(_ => c.OnScrollRectMoving());
+        var (left, right, items) = CookingPrefabKit.BottomOptionPanel<BobaTeaItem>(canvas, c, slots, c.OnClickLeftBtn, c.OnClickRightBtn, c.OnScrollRectMoving);
         var rotating = CookingPrefabKit.RotatingGuide(canvas);
 
         c.leftBtn = left;

@@ -37,14 +37,7 @@ public static class BurgerPrefab
         c.part4 = Layer(world, "Filling", FillingAt, FillingOrder);
         c.part5 = Layer(world, "TopBun", TopBunAt, TopBunOrder);
 
-        var layout = new CookingPrefabKit.PanelLayout
-        {
-            vertical = false, anchor = new Vector2(0.5f, 0f), shownPos = c.PanelShownPos, slots = slots,
-        };
-        var (left, right, items) = CookingPrefabKit.OptionPanel<BurgerItem>(canvas, c, layout);
-        left.OnClick.AddListener(c.OnClickLeftBtn);
-        right.OnClick.AddListener(c.OnClickRightBtn);
-        c.myScrollRect!.OnValueChanged.AddListener(_ => c.OnScrollRectMoving());
+        var (left, right, items) = CookingPrefabKit.BottomOptionPanel<BurgerItem>(canvas, c, slots, c.OnClickLeftBtn, c.OnClickRightBtn, c.OnScrollRectMoving);
 
         c.leftBtn = left;
         c.rightBtn = right;

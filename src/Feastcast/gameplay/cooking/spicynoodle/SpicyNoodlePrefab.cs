@@ -87,14 +87,7 @@ public static class SpicyNoodlePrefab
         var front = CookingPrefabKit.Sprite(bowl.Transform, "BowlFront", Kitchen + "BowlFront", BowlFrontAt, BowlFrontOrder, inPhoto: true);
         front.SceneObject.SetActive(false);
 
-        var layout = new CookingPrefabKit.PanelLayout
-        {
-            vertical = false, anchor = new Vector2(0.5f, 0f), shownPos = c.PanelShownPos, slots = Slots,
-        };
-        var (left, right, items) = CookingPrefabKit.OptionPanel<SpicyNoodleItem>(canvas, c, layout);
-        left.OnClick.AddListener(c.OnClickLeftBtn);
-        right.OnClick.AddListener(c.OnClickRightBtn);
-        c.myScrollRect!.OnValueChanged.AddListener(_ => c.OnScrollRectMoving());
+        var (left, right, items) = CookingPrefabKit.BottomOptionPanel<SpicyNoodleItem>(canvas, c, Slots, c.OnClickLeftBtn, c.OnClickRightBtn, c.OnScrollRectMoving);
         var tap = CookingPrefabKit.TapGuide(canvas);
 
         c.leftBtn = left;
