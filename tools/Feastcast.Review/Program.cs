@@ -1,3 +1,4 @@
+using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
 
 namespace Feastcast.Review;
@@ -13,6 +14,7 @@ public static class Program
         ["sheet"] = new("sheet OUTDIR", "contact sheet PNG of every sprite under content/sprites", ContactSheet.Run),
         ["sounds"] = new("sounds OUTDIR", "every sound patch as a WAV, with level and loop-seam figures", SoundExport.Run),
         ["strips"] = new("strips OUTDIR", "frames of every skeleton animation, one row per look", Strips.Run),
+        ["prerender"] = new("prerender", "draws the first frame's picture for a first start (content/prerendered)", Prerender),
         ["bench-load"] = new("bench-load [--scale S] [--copies N] [--all]", "cold and warm load times of a start's art and the sounds (--all: every sprite)", LoadBenchmark.Run),
     };
 
@@ -37,6 +39,19 @@ public static class Program
             Console.Error.WriteLine(ex.Message);
             return Usage(2);
         }
+    }
+
+    // writes into the source tree's content folder, not the copy beside this tool
+    private static int Prerender(string[] args)
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Feastcast.slnx"))) root = root.Parent;
+        if (root == null) throw new ArgumentException("prerender runs from a source tree (no Feastcast.slnx above " + AppContext.BaseDirectory + ")");
+        Resources.ContentRoot = Path.Combine(root.FullName, "content");
+        var folder = Resources.FullPath(Feastcast.Engine.Vector.SplashPicture.ShippedFolder);
+        foreach (var file in Feastcast.Engine.Vector.SplashPicture.Prerender(new[] { Feastcast.UI.Loading.LoadingScreenPrefab.BackdropPath }, folder))
+            Console.WriteLine($"{file} ({new FileInfo(file).Length / 1024} KB)");
+        return 0;
     }
 
     private static int Usage(int code)

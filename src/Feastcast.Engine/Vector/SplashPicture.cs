@@ -27,16 +27,30 @@ public sealed class SplashPicture : IDisposable
     /// <summary>Starts reading or drawing the sprite at <paramref name="path"/> at <paramref name="rasterScale"/>.</summary>
     public static SplashPicture Start(string path, float rasterScale, SpriteLoadOptions? options = null) => new(path, rasterScale, options);
 
+    /// <summary>Content folder of pictures drawn ahead of time for a first start, when the sprite cache is still empty
+    /// (drawing the first SVG of a process costs more than the whole first frame may take).</summary>
+    public const string ShippedFolder = "prerendered";
+    /// <summary>The raster scale the shipped pictures are drawn at: the design size (the window shows it scaled).</summary>
+    public const float ShippedScale = 1f;
+
+    /// <summary>Where the last picture came from: the sprite cache, the shipped picture, or drawn from its file.</summary>
+    public string? Origin { get; private set; }
+
     private (SpriteSource, byte[])? Draw(float rasterScale)
     {
         var file = SpriteLoader.FindFile(Resources.Normalize(_path));
         if (file == null) { Log.Warning($"the first frame's picture {_path} has no file; the window starts black"); return null; }
         try
         {
+            // a later start: the cache at the window's own density
+            if (_loader.Cache is { } cache && FromEntry(file, rasterScale, cache) is { } cached) { Origin = "cache"; return cached; }
+            // a first start: the picture that came with the game, while it still matches its file
+            if (FromEntry(file, ShippedScale, new SpriteDiskCache(Resources.FullPath(ShippedFolder))) is { } shipped) { Origin = "shipped"; return shipped; }
             var source = _loader.Open(file, rasterScale);
             var pixels = new byte[source.Width * source.Height * 4];
             _loader.Fill(source, pixels, 0, source.Width * 4);
             source.Dispose();
+            Origin = "drawn";
             return (source, pixels);
         }
         catch (Exception ex) when (ex is ContentException or IOException)
@@ -46,6 +60,48 @@ public sealed class SplashPicture : IDisposable
             return null;
         }
     }
+
+    // the pixels of a cache entry alone; null when there is none or it is damaged (nothing is drawn here)
+    private (SpriteSource, byte[])? FromEntry(string file, float scale, SpriteDiskCache cache)
+    {
+        var source = SpriteSource.OpenCached(file, _loader.Options, scale, cache);
+        if (source == null) return null;
+        var pixels = new byte[source.Width * source.Height * 4];
+        if (!source.TryDecodeOnly(pixels, 0, source.Width * 4, cache)) return null;
+        _loader.CountCacheHit();
+        return (source, pixels);
+    }
+
+    /// <summary>Draws the picture of each sprite path at <see cref="ShippedScale"/> into <paramref name="folder"/> (the
+    /// content's <see cref="ShippedFolder"/>), and removes pictures there that no path drew. Returns the files written.</summary>
+    public static IReadOnlyList<string> Prerender(IEnumerable<string> spritePaths, string folder)
+    {
+        var loader = new SpriteLoader(new SpriteLoadOptions { UseDiskCache = false });
+        var shipped = new SpriteDiskCache(folder);
+        var written = new List<string>();
+        foreach (var path in spritePaths)
+        {
+            var file = SpriteLoader.FindFile(Resources.Normalize(path)) ?? throw new ContentException(path, "has no sprite file to draw");
+            using var source = loader.Open(file, ShippedScale);
+            var pixels = new byte[source.Width * source.Height * 4];
+            loader.Fill(source, pixels, 0, source.Width * 4);
+            var key = KeyOf(file, loader.Options);
+            shipped.Write(key, source.Width, source.Height, source.Scale, pixels, 0, source.Width * 4);
+            written.Add(Path.Combine(folder, key + ".px"));
+        }
+        foreach (var old in Directory.EnumerateFiles(folder, "*.px"))
+            if (!written.Contains(old)) File.Delete(old);
+        return written;
+    }
+
+    /// <summary>Whether <paramref name="folder"/> holds a picture drawn from the sprite's current file.</summary>
+    public static bool IsShipped(string spritePath, string folder)
+    {
+        var file = SpriteLoader.FindFile(Resources.Normalize(spritePath));
+        return file != null && SpriteSource.OpenCached(file, new SpriteLoadOptions(), ShippedScale, new SpriteDiskCache(folder)) != null;
+    }
+
+    private static string KeyOf(string file, SpriteLoadOptions options) => SpriteSource.KeyOf(file, options, ShippedScale);
 
     /// <summary>The sprite, uploaded on first call (the graphics device's thread): waits for the worker; null when the
     /// file is missing or broken.</summary>

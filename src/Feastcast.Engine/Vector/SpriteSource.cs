@@ -34,23 +34,7 @@ internal sealed class SpriteSource : IDisposable
 
     public static SpriteSource Open(string file, SpriteLoadOptions options, float rasterScale, SpriteDiskCache? cache)
     {
-        byte[] bytes, sideBytes = Array.Empty<byte>();
-        var sideFile = file[..^Path.GetExtension(file).Length] + SpriteSideFile.Suffix;
-        var side = SpriteSideFile.Default;
-        try
-        {
-            bytes = System.IO.File.ReadAllBytes(file);
-            if (System.IO.File.Exists(sideFile))
-            {
-                sideBytes = System.IO.File.ReadAllBytes(sideFile);
-                side = SpriteSideFile.Parse(sideFile, sideBytes);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(file, "cannot be read: " + ex.Message, ex);
-        }
-
+        var (bytes, sideBytes, side) = ReadInputs(file);
         int maxSize = options.MaxPageSize - 2 * options.Padding;
         if (!file.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
         {
@@ -61,8 +45,8 @@ internal sealed class SpriteSource : IDisposable
                 _bitmap = bitmap, Width = bitmap.Width, Height = bitmap.Height, Scale = bitmap.Scale,
             };
         }
-        float scale = rasterScale * side.Scale;
-        var key = cache == null ? null : SpriteDiskCache.Key(bytes, sideBytes, true, scale, maxSize);
+        var (entryKey, scale, _) = KeyOf(bytes, sideBytes, side, options, rasterScale);
+        var key = cache == null ? null : entryKey;
         var source = new SpriteSource(file, side, bytes, scale, maxSize, key);
         if (key != null && cache!.TryOpen(key) is { } hit)
         {
@@ -75,6 +59,54 @@ internal sealed class SpriteSource : IDisposable
             (source.Width, source.Height, source.Scale) = (source._picture.Width, source._picture.Height, source._picture.Scale);
         }
         return source;
+    }
+
+    /// <summary>The sprite as a cache entry holds it, or null when <paramref name="cache"/> has no entry for the file at that
+    /// scale (nothing is parsed, so a miss costs only the hash). Only for SVG files.</summary>
+    public static SpriteSource? OpenCached(string file, SpriteLoadOptions options, float rasterScale, SpriteDiskCache cache)
+    {
+        if (!file.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return null;
+        var (bytes, sideBytes, side) = ReadInputs(file);
+        var (key, scale, maxSize) = KeyOf(bytes, sideBytes, side, options, rasterScale);
+        if (cache.TryOpen(key) is not { } hit) return null;
+        return new SpriteSource(file, side, bytes, scale, maxSize, key)
+        {
+            _cached = hit, Width = hit.Width, Height = hit.Height, Scale = hit.Scale,
+        };
+    }
+
+    /// <summary>The cache key an SVG file has at a raster scale.</summary>
+    public static string KeyOf(string file, SpriteLoadOptions options, float rasterScale)
+    {
+        var (bytes, sideBytes, side) = ReadInputs(file);
+        return KeyOf(bytes, sideBytes, side, options, rasterScale).Key;
+    }
+
+    private static (string Key, float Scale, int MaxSize) KeyOf(byte[] bytes, byte[] sideBytes, SpriteSideFile side, SpriteLoadOptions options, float rasterScale)
+    {
+        int maxSize = options.MaxPageSize - 2 * options.Padding;
+        float scale = rasterScale * side.Scale;
+        return (SpriteDiskCache.Key(bytes, sideBytes, true, scale, maxSize), scale, maxSize);
+    }
+
+    /// <summary>Inflates the cache entry into its place; false when there is none or it is damaged (nothing is drawn).</summary>
+    public bool TryDecodeOnly(byte[] dest, int offset, int rowBytes, SpriteDiskCache cache) =>
+        _cached != null && cache.TryDecode(_cached, dest, offset, rowBytes);
+
+    private static (byte[] Bytes, byte[] SideBytes, SpriteSideFile Side) ReadInputs(string file)
+    {
+        var sideFile = file[..^Path.GetExtension(file).Length] + SpriteSideFile.Suffix;
+        try
+        {
+            var bytes = System.IO.File.ReadAllBytes(file);
+            if (!System.IO.File.Exists(sideFile)) return (bytes, Array.Empty<byte>(), SpriteSideFile.Default);
+            var sideBytes = System.IO.File.ReadAllBytes(sideFile);
+            return (bytes, sideBytes, SpriteSideFile.Parse(sideFile, sideBytes));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, "cannot be read: " + ex.Message, ex);
+        }
     }
 
     /// <summary>True while the pixels still have to be drawn (no cache entry, or a damaged one).</summary>

@@ -42,4 +42,62 @@ public sealed class SplashPictureTests : IDisposable
         using var splash = SplashPicture.Start(path, 1f, Options);
         Assert.Null(splash.Take());
     }
+    // the file draws green; a shipped picture is blue and a cache entry red, so the colour tells where the pixels came from
+    [Theory]
+    [InlineData("none", false, "drawn", 0, 255, 0)]
+    [InlineData("current", false, "shipped", 0, 0, 255)]
+    [InlineData("stale", false, "drawn", 0, 255, 0)]
+    [InlineData("current", true, "cache", 255, 0, 0)]
+    [InlineData("none", true, "cache", 255, 0, 0)]
+    public void A_first_start_shows_the_shipped_picture_while_it_matches_its_file_and_a_later_one_its_cache(
+        string shipped, bool cached, string origin, byte r, byte g, byte b)
+    {
+        const float windowScale = 0.5f;
+        var file = _fx.Write("UI/Backdrop.svg", SpriteContentFixture.Box(40, 60, "#00ff00"));
+        var folder = Path.Combine(Resources.ContentRoot, SplashPicture.ShippedFolder);
+        if (shipped != "none")
+        {
+            // a stale picture was drawn from an older version of the file
+            if (shipped == "stale") File.WriteAllText(file, SpriteContentFixture.Box(40, 60, "#00ee00"));
+            WriteEntry(new SpriteDiskCache(folder), file, SplashPicture.ShippedScale, 40, 60, 0, 0, 255);
+            if (shipped == "stale") File.WriteAllText(file, SpriteContentFixture.Box(40, 60, "#00ff00"));
+        }
+        if (cached) WriteEntry(new SpriteDiskCache(_fx.CacheDir), file, windowScale, 20, 30, 255, 0, 0);
+
+        using var splash = SplashPicture.Start("UI/Backdrop", windowScale, Options);
+        var sprite = splash.Take()!;
+        Assert.Equal(origin, splash.Origin);
+        Assert.Equal(new byte[] { r, g, b, 255 }, sprite.Texture.Pixels![..4]);
+        // whatever its density, the picture fills the same place
+        Assert.Equal(new System.Numerics.Vector2(40, 60), sprite.NativeSize);
+    }
+
+    [Fact]
+    public void Prerendering_writes_each_picture_at_the_design_size_and_removes_the_ones_no_sprite_drew()
+    {
+        _fx.Write("UI/Backdrop.svg", SpriteContentFixture.Box(40, 60, "#00ff00"));
+        var folder = Path.Combine(Resources.ContentRoot, SplashPicture.ShippedFolder);
+        Directory.CreateDirectory(folder);
+        var leftover = Path.Combine(folder, "0123.px");
+        File.WriteAllText(leftover, "an older picture");
+
+        var written = SplashPicture.Prerender(new[] { "UI/Backdrop" }, folder);
+
+        Assert.Equal(written, Directory.GetFiles(folder, "*.px"));
+        Assert.True(SplashPicture.IsShipped("UI/Backdrop", folder));
+        using var splash = SplashPicture.Start("UI/Backdrop", 1f, new SpriteLoadOptions { UseDiskCache = false });
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, splash.Take()!.Texture.Pixels![..4]);
+        Assert.Equal("shipped", splash.Origin);
+
+        _fx.Write("UI/Backdrop.svg", SpriteContentFixture.Box(40, 60, "#0000ff"));
+        Assert.False(SplashPicture.IsShipped("UI/Backdrop", folder));
+        Assert.Throws<ContentException>(() => SplashPicture.Prerender(new[] { "UI/Nothing" }, folder));
+    }
+
+    private static void WriteEntry(SpriteDiskCache cache, string file, float scale, int w, int h, byte r, byte g, byte b)
+    {
+        var pixels = new byte[w * h * 4];
+        for (int i = 0; i < pixels.Length; i += 4) (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, 255);
+        cache.Write(SpriteSource.KeyOf(file, new SpriteLoadOptions(), scale), w, h, scale, pixels, 0, w * 4);
+    }
 }

@@ -31,6 +31,15 @@ public class LoadingScreenTests : IDisposable
     private bool Shown => _loading.SceneObject.ActiveSelf;
 
     [Fact]
+    public void The_backdrop_has_a_first_start_picture_drawn_from_its_current_file()
+    {
+        var folder = Engine.Assets.Resources.FullPath(Engine.Vector.SplashPicture.ShippedFolder);
+        Assert.True(Engine.Vector.SplashPicture.IsShipped(LoadingScreenPrefab.BackdropPath, folder),
+            $"{folder} has no picture of {LoadingScreenPrefab.BackdropPath} drawn from its current file, so a first start would open black for longer: " +
+            "run `dotnet run --project tools/Feastcast.Review -- prerender` and commit what it writes");
+    }
+
+    [Fact]
     public void Waiting_for_the_minimum_hides_at_one_and_a_half_seconds_of_show_time()
     {
         _ui.ShowLoading();
