@@ -75,6 +75,8 @@ public static class SpriteOutline
                     alpha[row * w + col] = px[((y0 + row) * tex.Width + x0 + col) * 4 + 3];
             return alpha;
         }
+        // the sprite's own pixels from where they were made: a read-back brings the whole page (16 MB) for one sprite
+        if (sprite.PixelSource?.ReadAlpha(sprite) is { } fromSource && fromSource.Length == w * h) return fromSource;
         var gpu = tex.Gpu;
         if (gpu == null || gpu.IsDisposed) return null;
         try

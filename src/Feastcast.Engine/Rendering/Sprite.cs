@@ -11,6 +11,10 @@ internal interface ISpritePixelSource
 
     /// <summary>Gives a sprite made before its file was read its pivot and sizes (<see cref="Sprite.TakeSizeFrom"/>).</summary>
     void Measure(Sprite sprite);
+
+    /// <summary>The alpha of the sprite's region (one byte per pixel, rows from the top) from where its pixels were
+    /// made, without reading its page back; null when that cannot be had cheaply.</summary>
+    byte[]? ReadAlpha(Sprite sprite);
 }
 
 /// <summary>

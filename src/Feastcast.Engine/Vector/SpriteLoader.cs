@@ -142,6 +142,33 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
         return (tex, sprite);
     }
 
+    byte[]? ISpritePixelSource.ReadAlpha(Sprite sprite)
+    {
+        var file = sprite.Path == null ? null : FindFile(sprite.Path);
+        var cache = DiskCache();
+        if (file == null || cache == null) return null;
+        int w = (int)sprite.Rect.Width, h = (int)sprite.Rect.Height;
+        // the sprite was drawn at its group's density, or at the loader's when it was loaded alone
+        Span<float> scales = stackalloc float[] { Groups?.RasterScale ?? Options.RasterScale, Options.RasterScale };
+        foreach (var scale in scales)
+        {
+            SpriteSource? source;
+            try { source = SpriteSource.OpenCached(file, Options, scale, cache); }
+            catch (ContentException) { return null; }
+            if (source == null || source.Width != w || source.Height != h) continue;
+            var rgba = System.Buffers.ArrayPool<byte>.Shared.Rent(w * h * 4);
+            try
+            {
+                if (!source.TryDecodeOnly(rgba, 0, w * 4, cache)) return null;
+                var alpha = new byte[w * h];
+                for (int i = 0; i < alpha.Length; i++) alpha[i] = rgba[i * 4 + 3];
+                return alpha;
+            }
+            finally { System.Buffers.ArrayPool<byte>.Shared.Return(rgba); }
+        }
+        return null;
+    }
+
     void ISpritePixelSource.Restore(Sprite sprite)
     {
         var path = sprite.Path;

@@ -30,4 +30,27 @@ public class SpriteUploadTests
         Assert.Equal(cpuPage.Pixels, read);
         Assert.Same(page, ((Sprite)gpuLoader.Load("B", typeof(Sprite))!).Texture);
     }
+    [Fact]
+    public void A_sprite_on_an_uploaded_page_is_traced_from_its_cache_entry_without_reading_the_page_back()
+    {
+        using var fx = new SpriteContentFixture();
+        fx.Write("Big.svg", SpriteContentFixture.Box(1000, 1000, "#ff8000"));
+        fx.Write("Cup.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='60' height='80'><circle cx='30' cy='40' r='25' fill='#3060ff'/></svg>");
+        var cpuLoader = fx.NewLoader();
+        SpriteAtlasBuilder.PreloadFolder("", cpuLoader);
+        var fromCpu = Feastcast.Engine.Physics.SpriteOutline.FromSprite((Sprite)cpuLoader.Load("Cup", typeof(Sprite))!)!;
+
+        GraphicsDeviceHolder.Device = GpuTestHost.Device;
+        var gpuLoader = fx.NewLoader();
+        SpriteAtlasBuilder.PreloadFolder("", gpuLoader);
+        var cup = (Sprite)gpuLoader.Load("Cup", typeof(Sprite))!;
+        Assert.Null(cup.Texture.Pixels);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var traced = Feastcast.Engine.Physics.SpriteOutline.FromSprite(cup)!;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(fromCpu.Single(), traced.Single());
+        // the page is over 4 MB; the sprite's own pixels are 19 KB
+        Assert.True(allocated < 1_000_000, $"tracing allocated {allocated} bytes");
+    }
 }
