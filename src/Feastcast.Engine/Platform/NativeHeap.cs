@@ -11,6 +11,9 @@ public static partial class NativeHeap
 {
     private static bool _unavailable;
 
+    /// <summary>Blocks at least this big get pages of their own, which go back to the system the moment they are freed.</summary>
+    public const int SeparateBlockBytes = 128 * 1024;
+
     /// <summary>Returns the heap's free memory to the system; false where that cannot be done.</summary>
     public static bool Trim()
     {
@@ -23,6 +26,45 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Keeps big blocks (textures, render targets, pixel buffers) out of the shared heap for the rest of the run. By
+    /// default glibc raises that limit to the size of the biggest block freed so far, so after the first texture page
+    /// is freed every later page of up to 32 MB lands in the heap, where a freed page is not handed back until a trim
+    /// and where it leaves holes. False where this cannot be set (not glibc).
+    /// </summary>
+    public static bool KeepLargeBlocksApart()
+    {
+        if (_unavailable || !OperatingSystem.IsLinux()) return false;
+        try { return mallopt(MmapThreshold, SeparateBlockBytes) == 1; }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true;
+            return false;
+        }
+    }
+
+    /// <summary>Bytes of the blocks that have pages of their own now (glibc); -1 where that cannot be read.</summary>
+    internal static long SeparateBytes()
+    {
+        if (_unavailable || !OperatingSystem.IsLinux()) return -1;
+        try { return (long)mallinfo2().hblkhd; }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return -1; }
+    }
+
+    private const int MmapThreshold = -3; // M_MMAP_THRESHOLD
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint arena, ordblks, smblks, hblks, hblkhd, usmblks, fsmblks, uordblks, fordblks, keepcost;
+    }
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int mallopt(int param, int value);
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial MallInfo2 mallinfo2();
 }
