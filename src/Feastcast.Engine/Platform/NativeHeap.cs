@@ -43,28 +43,11 @@ public static partial class NativeHeap
         }
     }
 
-    /// <summary>Bytes of the blocks that have pages of their own now (glibc); -1 where that cannot be read.</summary>
-    internal static long SeparateBytes()
-    {
-        if (_unavailable || !OperatingSystem.IsLinux()) return -1;
-        try { return (long)mallinfo2().hblkhd; }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return -1; }
-    }
-
     private const int MmapThreshold = -3; // M_MMAP_THRESHOLD
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct MallInfo2
-    {
-        public nuint arena, ordblks, smblks, hblks, hblkhd, usmblks, fsmblks, uordblks, fordblks, keepcost;
-    }
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int mallopt(int param, int value);
-
-    [LibraryImport("libc", EntryPoint = "mallinfo2")]
-    private static partial MallInfo2 mallinfo2();
 }
