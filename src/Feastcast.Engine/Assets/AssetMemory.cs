@@ -29,6 +29,11 @@ public static class AssetMemory
         }
     }
 
+    /// <summary>Returns the garbage of one-off work (a screen built, a photo saved) in the background, without the
+    /// release's unloading. Play allocates too little for a collection to come by itself before the next screen
+    /// change, so large arrays left by such work would otherwise stay resident until then.</summary>
+    public static void CollectInBackground() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+
     /// <summary>Returns false when the step failed (logged, never thrown).</summary>
     public static bool ReleaseUnused()
     {

@@ -158,12 +158,7 @@ public static class ImageCodec
     {
         var tex = new Texture(name, width, height);
         var device = GraphicsDeviceHolder.Device;
-        if (device != null)
-        {
-            var gpu = new Microsoft.Xna.Framework.Graphics.Texture2D(device, width, height);
-            gpu.SetData(rgba, 0, width * height * 4);
-            tex.Gpu = gpu;
-        }
+        if (device != null) tex.UploadFrom(device, rgba, width * height * 4);
         if (keepPixels || device == null) tex.Pixels = rgba;
         return tex;
     }

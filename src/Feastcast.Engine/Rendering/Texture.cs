@@ -27,8 +27,15 @@ public sealed class Texture : IDisposable
     public void Upload(Microsoft.Xna.Framework.Graphics.GraphicsDevice device)
     {
         if (IsDisposed || Gpu != null || Pixels == null) return;
+        UploadFrom(device, Pixels, Math.Min(Pixels.Length, Width * Height * 4));
+    }
+
+    /// <summary>Makes the GPU copy from the first <paramref name="bytes"/> of RGBA <paramref name="pixels"/> (rows of
+    /// this texture's width); the buffer is not kept.</summary>
+    public void UploadFrom(Microsoft.Xna.Framework.Graphics.GraphicsDevice device, byte[] pixels, int bytes)
+    {
         var gpu = new Microsoft.Xna.Framework.Graphics.Texture2D(device, Width, Height, false, Microsoft.Xna.Framework.Graphics.SurfaceFormat.Color);
-        gpu.SetData(Pixels, 0, Math.Min(Pixels.Length, Width * Height * 4));
+        gpu.SetData(pixels, 0, bytes);
         Gpu = gpu;
     }
 

@@ -85,11 +85,11 @@ public sealed class SplashPicture : IDisposable
             using var source = loader.Open(file, ShippedScale);
             var pixels = new byte[source.Width * source.Height * 4];
             loader.Fill(source, pixels, 0, source.Width * 4);
-            var key = KeyOf(file, loader.Options);
+            var key = SpriteSource.KeyOf(file, loader.Options, ShippedScale);
             shipped.Write(key, source.Width, source.Height, source.Scale, pixels, 0, source.Width * 4);
-            written.Add(Path.Combine(folder, key + ".px"));
+            written.Add(shipped.EntryPath(key));
         }
-        foreach (var old in Directory.EnumerateFiles(folder, "*.px"))
+        foreach (var old in Directory.EnumerateFiles(folder, "*" + SpriteDiskCache.Extension))
             if (!written.Contains(old)) File.Delete(old);
         return written;
     }
@@ -100,8 +100,6 @@ public sealed class SplashPicture : IDisposable
         var file = SpriteLoader.FindFile(Resources.Normalize(spritePath));
         return file != null && SpriteSource.OpenCached(file, new SpriteLoadOptions(), ShippedScale, new SpriteDiskCache(folder)) != null;
     }
-
-    private static string KeyOf(string file, SpriteLoadOptions options) => SpriteSource.KeyOf(file, options, ShippedScale);
 
     /// <summary>The sprite, uploaded on first call (the graphics device's thread): waits for the worker; null when the
     /// file is missing or broken.</summary>

@@ -25,7 +25,13 @@ public sealed class SpriteDiskCache
 
     public string Directory => _folder.Directory;
 
-    public SpriteDiskCache(string directory) => _folder = new DiskCacheFolder(directory, ".px", "Sprite");
+    /// <summary>The file an entry is kept in.</summary>
+    public string EntryPath(string key) => _folder.EntryPath(key);
+
+    /// <summary>The extension of entry files.</summary>
+    public const string Extension = ".px";
+
+    public SpriteDiskCache(string directory) => _folder = new DiskCacheFolder(directory, Extension, "Sprite");
 
     /// <summary>$XDG_CACHE_HOME/feastcast/sprites, else ~/.cache/feastcast/sprites.</summary>
     public static string DefaultDirectory() => DiskCacheFolder.DefaultDirectory("sprites");

@@ -150,6 +150,7 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
         int w = (int)sprite.Rect.Width, h = (int)sprite.Rect.Height;
         // the sprite was drawn at its group's density, or at the loader's when it was loaded alone
         Span<float> scales = stackalloc float[] { Groups?.RasterScale ?? Options.RasterScale, Options.RasterScale };
+        if (scales[0] == scales[1]) scales = scales[..1];
         foreach (var scale in scales)
         {
             SpriteSource? source;
@@ -307,13 +308,7 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
     /// The buffer may be reused afterwards unless <paramref name="keep"/>, in which case it becomes the texture's CPU copy.</summary>
     internal void Upload(Texture texture, byte[] pixels, int bytes, bool keep)
     {
-        var device = GraphicsDeviceHolder.Device;
-        if (device != null)
-        {
-            var gpu = new Microsoft.Xna.Framework.Graphics.Texture2D(device, texture.Width, texture.Height, false, Microsoft.Xna.Framework.Graphics.SurfaceFormat.Color);
-            gpu.SetData(pixels, 0, bytes);
-            texture.Gpu = gpu;
-        }
+        if (GraphicsDeviceHolder.Device is { } device) texture.UploadFrom(device, pixels, bytes);
         if (keep) texture.Pixels = pixels.Length == bytes ? pixels : pixels[..bytes];
     }
 }

@@ -48,11 +48,7 @@ internal sealed class SpriteSource : IDisposable
         var (entryKey, scale, _) = KeyOf(bytes, sideBytes, side, options, rasterScale);
         var key = cache == null ? null : entryKey;
         var source = new SpriteSource(file, side, bytes, scale, maxSize, key);
-        if (key != null && cache!.TryOpen(key) is { } hit)
-        {
-            source._cached = hit;
-            (source.Width, source.Height, source.Scale) = (hit.Width, hit.Height, hit.Scale);
-        }
+        if (key != null && cache!.TryOpen(key) is { } hit) source.Take(hit);
         else
         {
             source._picture = SvgRasterizer.Parse(file, bytes, scale, maxSize);
@@ -69,10 +65,16 @@ internal sealed class SpriteSource : IDisposable
         var (bytes, sideBytes, side) = ReadInputs(file);
         var (key, scale, maxSize) = KeyOf(bytes, sideBytes, side, options, rasterScale);
         if (cache.TryOpen(key) is not { } hit) return null;
-        return new SpriteSource(file, side, bytes, scale, maxSize, key)
-        {
-            _cached = hit, Width = hit.Width, Height = hit.Height, Scale = hit.Scale,
-        };
+        var source = new SpriteSource(file, side, bytes, scale, maxSize, key);
+        source.Take(hit);
+        return source;
+    }
+
+    // the pixels come from a cache entry, at its size
+    private void Take(CachedSprite hit)
+    {
+        _cached = hit;
+        (Width, Height, Scale) = (hit.Width, hit.Height, hit.Scale);
     }
 
     /// <summary>The cache key an SVG file has at a raster scale.</summary>

@@ -166,9 +166,8 @@ public sealed partial class UIManager
             written = null;
         }
         if (written == null) { Report(act, false); yield break; }
-        // the capture, its copies and the encoding left several pictures' worth of large arrays behind, and play
-        // allocates too little for a collection to come by itself before the next screen: return them now, off the frame
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        // the capture, its copies and the encoding left several pictures' worth of large arrays behind
+        Engine.Assets.AssetMemory.CollectInBackground();
         yield return Wait.EndOfFrame;
         Report(act, written.Value);
     }

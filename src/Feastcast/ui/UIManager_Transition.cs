@@ -25,9 +25,8 @@ public sealed partial class UIManager
             transitionUi?.SetActive(false);
             FindMoneyUiControllerInScene(false);
             actionOnComplete?.Invoke();
-            // building the new screen (its art's staging, its records, its pictures) left large arrays that play
-            // allocates too little to collect before the next change: return them now, in the background
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+            // building the new screen (its art's staging, its records, its pictures) left large arrays behind
+            Engine.Assets.AssetMemory.CollectInBackground();
         });
     }
 
