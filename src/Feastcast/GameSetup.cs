@@ -60,8 +60,11 @@ public static class GameSetup
         Kitchen(Gameplay.Cooking.Curry.CurryPrefab.Key, GameplayName.Curry);
         Kitchen(Gameplay.Cooking.IceCream.IceCreamPrefab.Key, GameplayName.IceCream, Gameplay.Cooking.IceCream.IceCreamController.ScoopFolder);
         Kitchen(Gameplay.Cooking.Bingsu.BingsuPrefab.Key, GameplayName.Bingsu);
-        // the cups, lids and their layers; the table's cup is built at the end, while the kitchen shows
-        Kitchen(Gameplay.Cooking.BobaTea.BobaTeaPrefab.Key, GameplayName.BobaTea, "BobaTea", Data.DataBaseManager.BobaTeaFoodPath);
+        // the lids, pieces and straws; each cup's layers are a group of their own, held by the kitchen until a cup is
+        // chosen. The table's cup is built at the end, while the kitchen shows, and wears the kitchen's layers at once
+        // (its stand-in pictures are never drawn there, so they are not loaded)
+        Kitchen(Gameplay.Cooking.BobaTea.BobaTeaPrefab.Key, GameplayName.BobaTea, Gameplay.Cooking.BobaTea.BobaTeaPrefab.KitchenArt);
+        Gameplay.Cooking.BobaTea.BobaTeaPrefab.DeclareCupArt();
         PrefabRegistry.DeclareArt(UI.Result.CompleteScreenPrefab.Key, "UI/Ribbon", "FoodIcon/Unlocked");
 
         // the eating show: the stream's widgets; each food brings its own art (a dining dish's is declared with it),

@@ -27,7 +27,7 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
     private readonly HashSet<Sprite> _deferred = new(ReferenceEqualityComparer.Instance);
     private SpriteDiskCache? _cache;
     private string? _cacheDirFor;
-    private int _rasterized, _cacheHits;
+    private int _rasterized, _cacheHits, _uploads;
 
     public SpriteLoadOptions Options { get; }
 
@@ -49,6 +49,10 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
     public int RasterizedCount => Volatile.Read(ref _rasterized);
     /// <summary>Files taken from the disk cache since this loader was made.</summary>
     public int CacheHitCount => Volatile.Read(ref _cacheHits);
+
+    /// <summary>Textures this loader has filled so far (atlas pages and sprites loaded alone), with or without a device:
+    /// a screen that shows and animates should not move it.</summary>
+    public int UploadCount => Volatile.Read(ref _uploads);
 
     /// <summary>Textures this loader made that are still alive (atlas pages and single sprites).</summary>
     public IReadOnlyList<Texture> Pages
@@ -76,7 +80,17 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
 
     public bool CanLoad(Type type) => type == typeof(Sprite);
 
-    public object? Load(string path, Type type)
+    public object? Load(string path, Type type) => Get(path, Options.DeferPixels);
+
+    /// <summary>
+    /// The sprite of a path without drawing or uploading it: its sizes are read when first asked for, and its pixels
+    /// come with the first art group that lists it, or its first draw. For a stand-in picture that code replaces before
+    /// anything draws it, so that building the object that holds it uploads nothing. Later loads of the path get the
+    /// same object. Null when no file exists for the path.
+    /// </summary>
+    public Sprite? LoadLater(string path) => Get(path, defer: true);
+
+    private Sprite? Get(string path, bool defer)
     {
         path = Resources.Normalize(path);
         var key = KeyOf(path);
@@ -84,7 +98,7 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
         lock (_sprites) if (_sprites.TryGetValue(key, out var known)) return known;
         var file = FindFile(path);
         if (file == null) return null;
-        if (Options.DeferPixels)
+        if (defer)
         {
             var deferred = Deferred(path);
             lock (_sprites)
@@ -308,6 +322,7 @@ public sealed class SpriteLoader : IResourceLoader, ISpritePixelSource
     /// The buffer may be reused afterwards unless <paramref name="keep"/>, in which case it becomes the texture's CPU copy.</summary>
     internal void Upload(Texture texture, byte[] pixels, int bytes, bool keep)
     {
+        Interlocked.Increment(ref _uploads);
         if (GraphicsDeviceHolder.Device is { } device) texture.UploadFrom(device, pixels, bytes);
         if (keep) texture.Pixels = pixels.Length == bytes ? pixels : pixels[..bytes];
     }

@@ -264,6 +264,33 @@ public sealed class BobaTeaTests : IDisposable
         Assert.DoesNotContain(K.Log.Lines, l => l.Level >= LogLevel.Warning && l.Message.StartsWith("BobaTea", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Every_cup_goes_up_with_the_kitchen_the_unchosen_ones_go_at_the_choice_and_nothing_uploads_while_the_kitchen_shows()
+    {
+        var c = _b.Start();
+        var groups = GameArt.Current!;
+        int cups = KitchenHost.Ui.gameplayData!.steps[0].options.Length;
+        Assert.Equal(8, cups);
+        var cupGroups = Enumerable.Range(1, cups).Select(id => groups.Find(BobaTeaPrefab.CupGroup(id))!).ToArray();
+        Assert.All(cupGroups, g => Assert.True(g.IsLoaded && g.PageCount > 0, g.Name + " is up before the cup list shows"));
+        int uploads = Engine.Vector.SpriteLoader.Shared.UploadCount;
+
+        _b.ReadyToShake(c, cup: 1);
+        foreach (var g in cupGroups)
+            if (g.Name == BobaTeaPrefab.CupGroup(2)) Assert.True(g.IsLoaded && g.PageCount > 0, "the chosen cup stays");
+            else Assert.True(!g.IsLoaded && g.PageCount == 0, g.Name + " went at the choice");
+        _b.ShakeAndStraw(c);
+        K.Run(0.5f);
+        // the table's cup was built with stand-ins it replaced at once: neither they nor anything else went up
+        Assert.Equal(uploads, Engine.Vector.SpriteLoader.Shared.UploadCount);
+        var food = KitchenHost.Db.bobaTeaFood!;
+        Assert.DoesNotContain(GameArt.DrawnBy(food.SceneObject), s => s?.Path?.StartsWith("MainFood/BobaTea/", StringComparison.Ordinal) == true);
+        Assert.Contains(BobaTeaController.CupArt + "Front/2", groups.Find(Gameplay.Eating.BobaTeaFoodPrefab.Key)!.Art);
+
+        _b.ToTheCompleteScreen();
+        Assert.False(groups.InUse(cupGroups[1]), "the kitchen is gone: its cup goes at the next release");
+    }
+
     private static float BobaTeaFood_MaskDistance(int cup) => Gameplay.Eating.BobaTeaFood.MaskDistanceOf(cup);
 
     private static Vector3[] PlayTo(int seed)

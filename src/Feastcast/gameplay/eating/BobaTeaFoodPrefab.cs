@@ -34,26 +34,26 @@ public static class BobaTeaFoodPrefab
         int o = FoodSorting.Table;
         var t = FoodParts.Node("Cup", root.Transform, new Vector3(0f, FrameHeight, 0f)).Transform;
         var foot = new Vector3(0f, -FrameHeight, 0f);
-        cup.cupCollider = FoodParts.Drawn("CupCollider", t, FoodParts.Sprite(Art + "BackCup"), o + 1, foot);
+        cup.cupCollider = FoodParts.Drawn("CupCollider", t, FoodParts.StandIn(Art + "BackCup"), o + 1, foot);
         cup.cupCollider.Color = new Color(1f, 1f, 1f, 0f);
-        cup.backCup = FoodParts.Drawn("BackCup", t, FoodParts.Sprite(Art + "BackCup"), o + 2, foot);
-        cup.finalTea = Inside(FoodParts.Drawn("Tea", t, FoodParts.Sprite(Art + "Tea"), o + 3, foot));
-        cup.bubble = Inside(FoodParts.Drawn("Bubble", t, FoodParts.Sprite(Art + "Pearls"), o + 4, foot));
+        cup.backCup = FoodParts.Drawn("BackCup", t, FoodParts.StandIn(Art + "BackCup"), o + 2, foot);
+        cup.finalTea = Inside(FoodParts.Drawn("Tea", t, FoodParts.StandIn(Art + "Tea"), o + 3, foot));
+        cup.bubble = Inside(FoodParts.Drawn("Bubble", t, FoodParts.StandIn(Art + "Pearls"), o + 4, foot));
         cup.teaMask = FoodParts.Mask("TeaMask", t, FoodParts.Sprite(LevelMask), o + 3, o + 4);
         // the ice floats in the tea and shows whole; it goes cube by cube as the tea is drunk
         var ices = FoodParts.Node("Ices", t);
-        var ice = FoodParts.Sprite(Art + "Ice");
+        var ice = FoodParts.StandIn(Art + "Ice");
         for (int i = 0; i < IcePlaces.Length; i++)
         {
             var cube = FoodParts.Node("Ice " + (i + 1), ices.Transform, IcePlaces[i], IceSize);
             FoodParts.Drawn("Look", cube.Transform, ice, o + 5, default, 1f / IceSize);
         }
         cup.ices = ices.Transform;
-        cup.topping = FoodParts.Drawn("Topping", t, FoodParts.Sprite(Art + "Topping"), o + 6, foot);
-        cup.backCover = FoodParts.Drawn("BackCover", t, FoodParts.Sprite(Art + "BackCover"), o + 7, foot);
-        cup.straw = FoodParts.Drawn("Straw", t, FoodParts.Sprite(Art + "Straw"), o + 8, foot);
-        cup.frontCup = FoodParts.Drawn("FrontCup", t, FoodParts.Sprite(Art + "FrontCup"), o + 9, foot);
-        cup.frontCover = FoodParts.Drawn("FrontCover", t, FoodParts.Sprite(Art + "FrontCover"), o + 10, foot);
+        cup.topping = FoodParts.Drawn("Topping", t, FoodParts.StandIn(Art + "Topping"), o + 6, foot);
+        cup.backCover = FoodParts.Drawn("BackCover", t, FoodParts.StandIn(Art + "BackCover"), o + 7, foot);
+        cup.straw = FoodParts.Drawn("Straw", t, FoodParts.StandIn(Art + "Straw"), o + 8, foot);
+        cup.frontCup = FoodParts.Drawn("FrontCup", t, FoodParts.StandIn(Art + "FrontCup"), o + 9, foot);
+        cup.frontCover = FoodParts.Drawn("FrontCover", t, FoodParts.StandIn(Art + "FrontCover"), o + 10, foot);
         cup.thisCollider2D = FoodParts.MainTouch(root, moves: true);
         if (cup.cupCollider.Sprite != null) LocalSpace.Cover(cup.thisCollider2D, cup.cupCollider, cup.cupCollider.LocalRect);
         return cup;

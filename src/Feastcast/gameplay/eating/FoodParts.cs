@@ -12,6 +12,10 @@ internal static class FoodParts
 {
     public static Sprite? Sprite(string? path) => string.IsNullOrEmpty(path) ? null : Resources.Load<Sprite>(path);
 
+    /// <summary>A default picture the cooking replaces before anything draws it: building the food uploads nothing for
+    /// it (it gets pixels when an art group takes it in or it is drawn).</summary>
+    public static Sprite? StandIn(string path) => Engine.Vector.SpriteLoader.Shared.LoadLater(path);
+
     public static SceneObject Node(string name, Transform parent, Vector3 position = default, float scale = 1f, float rotation = 0f)
     {
         var o = new SceneObject(name, parent);

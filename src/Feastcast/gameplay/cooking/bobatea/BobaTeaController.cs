@@ -80,6 +80,7 @@ public sealed partial class BobaTeaController : BaseGamePlay
     {
         base.OnCloned(source);
         items = (BobaTeaItem[])items.Clone();
+        _heldCups = new List<string>();
     }
 
     // ---------- start and steps ----------
@@ -175,9 +176,50 @@ public sealed partial class BobaTeaController : BaseGamePlay
 
     private static Sprite? Art(string path) => Resources.Load<Sprite>(path);
 
+    // the cup groups this kitchen holds (docs/ASSETS.md): all of them while the cup is chosen, then the chosen one
+    private List<string> _heldCups = new();
+
+    /// <summary>Takes the cups' art up with the kitchen (it is being built, under the curtain), so choosing one uploads nothing.</summary>
+    public void HoldCupArt()
+    {
+        var groups = GameArt.Current;
+        if (groups == null) return;
+        for (int id = 1; groups.Find(BobaTeaPrefab.CupGroup(id)) != null; id++)
+        {
+            var name = BobaTeaPrefab.CupGroup(id);
+            groups.Hold(name);
+            _heldCups.Add(name);
+        }
+    }
+
+    /// <summary>A cup is chosen: the others are never shown again, so their pages go now (freeing uploads nothing).</summary>
+    private void DropCupsBut(int chosen)
+    {
+        var groups = GameArt.Current;
+        if (groups == null) return;
+        var keep = BobaTeaPrefab.CupGroup(chosen);
+        for (int i = _heldCups.Count - 1; i >= 0; i--)
+        {
+            var name = _heldCups[i];
+            if (name == keep) continue;
+            _heldCups.RemoveAt(i);
+            groups.Release(name);
+            if (groups.Find(name) is { } g && !groups.InUse(g)) groups.Free(name);
+        }
+    }
+
+    /// <summary>The kitchen goes: its cup goes at the next memory release (the table's cup took its layers into its own art).</summary>
+    private void ReleaseCupArt()
+    {
+        var groups = GameArt.Current;
+        foreach (var name in _heldCups) groups?.Release(name);
+        _heldCups.Clear();
+    }
+
     private void ChooseCup(int index, GameplayOptionData option)
     {
         cupId = index + 1;
+        DropCupsBut(cupId);
         Show(backCup, Art(CupArt + "Back/" + cupId));
         Show(frontCup, Art(CupArt + "Front/" + cupId));
         Show(cupCollider, Art(CupArt + "Collider/" + cupId));

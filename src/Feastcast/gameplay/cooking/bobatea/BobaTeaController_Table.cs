@@ -38,9 +38,11 @@ public sealed partial class BobaTeaController
         food.Create();
     }
 
-    /// <summary>The live render films this kitchen: with the kitchen gone there is nothing left to film every frame.</summary>
+    /// <summary>The live render films this kitchen: with the kitchen gone there is nothing left to film every frame; its
+    /// cup's art goes at the next memory release.</summary>
     protected override void OnDestroy()
     {
+        ReleaseCupArt();
         if (Ui?.RenderCamera is { } cam && cam.IsAlive()) cam.Enabled = false;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feastcast.Data;
 using Feastcast.Engine.Assets;
 using Feastcast.Engine.Core;
 using Feastcast.Engine.Physics;
@@ -41,11 +42,42 @@ public static class BobaTeaPrefab
     };
     public static readonly string[] CoverLayers = { BobaTeaController.CoverArt + "Back/", BobaTeaController.CoverArt + "Front/" };
 
+    /// <summary>The kitchen's art besides the cups' own pictures: the lids, the pieces, the straws, the cup thumbnails and
+    /// the tea level.</summary>
+    public static readonly string[] KitchenArt =
+    {
+        "BobaTea/Cover", "BobaTea/Ice", "BobaTea/Topping", "BobaTea/Straw", BobaTeaController.CupArt + "Thumb", LevelMask,
+    };
+
+    /// <summary>The art group of one cup's pictures (cups count from 1). Every cup's group goes up with the kitchen, so
+    /// the chosen cup shows at once; once a cup is chosen the others go (<see cref="BobaTeaController"/>).</summary>
+    public static string CupGroup(int cupId) => Key + "/cup" + cupId;
+
+    /// <summary>A group for each cup the boba tea's content offers, holding the pictures <see cref="CupLayers"/> name.</summary>
+    public static int DeclareCupArt()
+    {
+        var data = GameplayDataSO.Load(GameplayName.BobaTea);
+        int cups = data is { steps.Length: > 0 } ? data.steps[0].options.Length : 0;
+        for (int id = 1; id <= cups; id++)
+        {
+            var layers = new string[CupLayers.Length];
+            for (int i = 0; i < layers.Length; i++) layers[i] = CupLayers[i] + id;
+            PrefabRegistry.DeclareArt(CupGroup(id), layers);
+        }
+        return cups;
+    }
+
     /// <summary>What the kitchen reads from its content: cup skins, the pieces' pictures, and each cup's and lid's pictures.</summary>
     public static CookingContent.Needs Needs => new CookingContent.Needs { rig = true }
         .Require("skin", 0).Require("image", 1, 2, 7).RequireNumbered(0, CupLayers).RequireNumbered(5, CoverLayers);
 
-    public static void Register() => PrefabRegistry.Register(Key, p => Build(p).SceneObject);
+    /// <summary>Each kitchen built through its key holds the cups' art until a cup is chosen (the chosen one until it goes).</summary>
+    public static void Register() => PrefabRegistry.Register(Key, p =>
+    {
+        var c = Build(p);
+        c.HoldCupArt();
+        return c.SceneObject;
+    });
 
     public static BobaTeaController Build(Transform? parent, int slots = Slots)
     {
