@@ -46,6 +46,9 @@ public static class AssetMemory
                 try { step(); }
                 catch (Exception ex) { Log.Warning("A memory release step failed: " + ex.Message); }
             }
+            // pages just freed may still be held by the graphics driver for the last off-screen drawing that sampled them
+            try { Rendering.OffscreenTargets.LetGoOfSampledTextures(); }
+            catch (Exception ex) { Log.Warning("Letting the graphics driver drop freed textures failed: " + ex.Message); }
             // the rest stays reachable only weakly, so what the scene still holds keeps its identity
             Resources.UnloadUnused(o => IsResident(o.GetType()));
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
