@@ -4,10 +4,10 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Feastcast.Engine.Rendering;
 
 /// <summary>
-/// The software GL driver keeps every texture that the last drawing into an off-screen target sampled until something
+/// The software GL driver keeps the textures that the last drawing into an off-screen target sampled until something
 /// is drawn into an off-screen target again, even after those textures are deleted (and even after the target itself
-/// is). A kitchen filmed by a camera that stops with it left its art pages resident for the rest of the run, tens of
-/// megabytes. Clearing a target of one pixel of our own lets them go; the memory release does it after pages are freed.
+/// is): pages freed under a curtain stayed resident while the next screen drew nothing off-screen. Clearing a target of
+/// one pixel of our own lets them go; the memory release does it after pages are freed.
 /// </summary>
 public static class OffscreenTargets
 {
@@ -27,5 +27,8 @@ public static class OffscreenTargets
         if (bound.Length == 0) device.SetRenderTarget(null);
         else device.SetRenderTargets(bound);
         device.Viewport = viewport;
+        // going back to the window's buffer may wipe it (the graphics library's stand-in for a discarded buffer):
+        // a frame that draws only what changed must draw everything, as after a render into a target
+        Camera.CountTargetRender();
     }
 }

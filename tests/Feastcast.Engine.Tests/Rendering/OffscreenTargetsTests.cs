@@ -8,7 +8,7 @@ namespace Feastcast.Engine.Tests.Rendering;
 public class OffscreenTargetsTests
 {
     [Fact]
-    public void Letting_the_driver_drop_sampled_textures_leaves_every_target_its_pixels_and_puts_the_bound_target_back()
+    public void Letting_the_driver_drop_sampled_textures_leaves_every_target_its_pixels_puts_the_bound_target_back_and_has_the_next_frame_drawn_whole()
     {
         using var host = new GpuTestHost(24, 16);
         var device = GpuTestHost.Device;
@@ -19,8 +19,10 @@ public class OffscreenTargetsTests
         var before = new byte[24 * 16 * 4];
         host.Target.GetData(before);
 
+        int targetRenders = Camera.TargetRenders;
         OffscreenTargets.LetGoOfSampledTextures();
 
+        Assert.True(Camera.TargetRenders > targetRenders, "a frame drawing only what changed must draw everything after it");
         var bound = device.GetRenderTargets();
         Assert.Same(host.Target, Assert.Single(bound).RenderTarget);
         Assert.Equal(viewport.Bounds, device.Viewport.Bounds);
