@@ -12,13 +12,17 @@ namespace Feastcast.Engine.Rendering;
 public static class OffscreenTargets
 {
     private static RenderTarget2D? _pixel;
+    private static int _rendersAtLastTime;
 
     /// <summary>Lets the driver drop what the last off-screen drawing sampled. Draws nothing anyone sees; the bound
-    /// targets are put back. Does nothing without a device.</summary>
+    /// targets are put back. Does nothing without a device, or when nothing was drawn off-screen since it last ran.</summary>
     public static void LetGoOfSampledTextures()
     {
         var device = GraphicsDeviceHolder.Device;
         if (device == null || device.IsDisposed) return;
+        // nothing was drawn off-screen since the last time: nothing is held, and going back to the window's buffer
+        // would clear it whole (its depth and stencil too, which a screen without masks never has to make)
+        if (Camera.TargetRenders == _rendersAtLastTime) return;
         if (_pixel == null || _pixel.IsDisposed || _pixel.GraphicsDevice != device) _pixel = new RenderTarget2D(device, 1, 1);
         var bound = device.GetRenderTargets();
         var viewport = device.Viewport;
@@ -30,5 +34,6 @@ public static class OffscreenTargets
         // going back to the window's buffer may wipe it (the graphics library's stand-in for a discarded buffer):
         // a frame that draws only what changed must draw everything, as after a render into a target
         Camera.CountTargetRender();
+        _rendersAtLastTime = Camera.TargetRenders;
     }
 }

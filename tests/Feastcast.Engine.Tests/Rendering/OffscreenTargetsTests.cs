@@ -19,10 +19,15 @@ public class OffscreenTargetsTests
         var before = new byte[24 * 16 * 4];
         host.Target.GetData(before);
 
+        Camera.CountTargetRender(); // as a camera filming into a texture does
         int targetRenders = Camera.TargetRenders;
         OffscreenTargets.LetGoOfSampledTextures();
 
         Assert.True(Camera.TargetRenders > targetRenders, "a frame drawing only what changed must draw everything after it");
+        // nothing drawn off-screen since: nothing to let go, and the window's buffer is left alone
+        targetRenders = Camera.TargetRenders;
+        OffscreenTargets.LetGoOfSampledTextures();
+        Assert.Equal(targetRenders, Camera.TargetRenders);
         var bound = device.GetRenderTargets();
         Assert.Same(host.Target, Assert.Single(bound).RenderTarget);
         Assert.Equal(viewport.Bounds, device.Viewport.Bounds);
@@ -32,6 +37,7 @@ public class OffscreenTargetsTests
 
         // from the window's own buffer it returns to the window's own buffer
         device.SetRenderTarget(null);
+        Camera.CountTargetRender();
         OffscreenTargets.LetGoOfSampledTextures();
         Assert.Empty(device.GetRenderTargets());
     }
