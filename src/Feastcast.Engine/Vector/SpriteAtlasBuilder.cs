@@ -74,6 +74,7 @@ public static class SpriteAtlasBuilder
         var clock = Stopwatch.StartNew();
         var loader = pending.Loader;
         int rasterBefore = loader.RasterizedCount, hitsBefore = loader.CacheHitCount;
+        byte[]? staging = null;
         try
         {
             var sources = pending.Sources;
@@ -89,7 +90,7 @@ public static class SpriteAtlasBuilder
             // With a device the pixels only pass through on their way up: one staging buffer serves every page.
             // Without one (or when asked to keep them) each page keeps its own pixels.
             bool keep = GraphicsDeviceHolder.Device == null || loader.Options.KeepPixels;
-            byte[]? staging = keep || (pending.FirstPage != null && onPage.Length == 1) ? null : new byte[pending.LargestPageBytes];
+            staging = keep || (pending.FirstPage != null && onPage.Length == 1) ? null : TakeStaging(pending.LargestPageBytes);
             for (int p = 0; p < onPage.Length; p++)
             {
                 var size = pending.PageSizes[p];
@@ -113,7 +114,11 @@ public static class SpriteAtlasBuilder
                 foreach (var i in onPage[p]) { sources[i].Dispose(); }
             }
         }
-        finally { pending.Dispose(); }
+        finally
+        {
+            if (staging != null) GiveStagingBack(staging);
+            pending.Dispose();
+        }
         var r = pending.Partial;
         var result = r with
         {
@@ -127,6 +132,30 @@ public static class SpriteAtlasBuilder
         foreach (var src in pending.Sources) spriteBytes += (long)src.Width * src.Height * 4;
         Log.Debug($"Sprites '{pending.Folder}': {result.SpriteCount} packed on {result.PageCount} pages of {pageBytes / 1048576.0:0.0} MB ({spriteBytes * 100 / Math.Max(1, pageBytes)}% used; {result.Rasterized} drawn, {result.CacheHits} cached) in {result.Elapsed.TotalMilliseconds:0} ms");
         return result;
+    }
+
+    // One staging buffer for the loads that follow one another under a curtain (a kitchen's groups, a screen's and its
+    // foods'): each load used to make its own, tens of megabytes of garbage at once. Held weakly between loads, so the
+    // collection after the curtain opens takes it back.
+    private static readonly WeakReference<byte[]?> _staging = new(null);
+
+    private static byte[] TakeStaging(long bytes)
+    {
+        lock (_staging)
+        {
+            if (_staging.TryGetTarget(out var kept) && kept != null && kept.Length >= bytes)
+            {
+                _staging.SetTarget(null); // one load at a time uses it
+                return kept;
+            }
+        }
+        return new byte[bytes];
+    }
+
+    private static void GiveStagingBack(byte[] buffer)
+    {
+        lock (_staging)
+            if (!_staging.TryGetTarget(out var kept) || kept == null || kept.Length < buffer.Length) _staging.SetTarget(buffer);
     }
 
     /// <summary>Fills the pixels of a one-page atlas now, on any thread, so its commit only uploads (the window's first

@@ -31,6 +31,28 @@ public class SpriteUploadTests
         Assert.Same(page, ((Sprite)gpuLoader.Load("B", typeof(Sprite))!).Texture);
     }
     [Fact]
+    public void A_page_filled_after_another_load_shows_none_of_that_loads_pixels_in_its_empty_places()
+    {
+        // the loads of one curtain share a staging buffer: the second page must not show the first one's pixels
+        using var fx = new SpriteContentFixture();
+        fx.Write("Full/Red.svg", SpriteContentFixture.Box(300, 300, "#ff0000"));
+        fx.Write("Sparse/Dot.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='200' height='200'><circle cx='100' cy='100' r='20' fill='#0000ff'/></svg>");
+        GraphicsDeviceHolder.Device = GpuTestHost.Device;
+        var loader = fx.NewLoader();
+        SpriteAtlasBuilder.PreloadFolder("Full", loader);
+        SpriteAtlasBuilder.PreloadFolder("Sparse", loader);
+        var dot = (Sprite)loader.Load("Sparse/Dot", typeof(Sprite))!;
+        var gpu = dot.Texture.Gpu!;
+        var read = new byte[gpu.Width * gpu.Height * 4];
+        gpu.GetData(read);
+        var r = dot.Rect;
+        // the dot's corner is empty, and nothing on its page is red
+        int corner = ((int)r.Y * gpu.Width + (int)r.X) * 4;
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, read[corner..(corner + 4)]);
+        for (int i = 0; i < read.Length; i += 4) Assert.False(read[i] > 0 && read[i + 2] == 0, "a red pixel at " + i / 4);
+    }
+
+    [Fact]
     public void A_sprite_on_an_uploaded_page_is_traced_from_its_cache_entry_without_reading_the_page_back()
     {
         using var fx = new SpriteContentFixture();
