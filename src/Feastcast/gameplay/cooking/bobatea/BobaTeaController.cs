@@ -184,9 +184,8 @@ public sealed partial class BobaTeaController : BaseGamePlay
     {
         var groups = GameArt.Current;
         if (groups == null) return;
-        for (int id = 1; groups.Find(BobaTeaPrefab.CupGroup(id)) != null; id++)
+        for (int id = 1; BobaTeaPrefab.CupGroup(id) is var name && groups.Find(name) != null; id++)
         {
-            var name = BobaTeaPrefab.CupGroup(id);
             groups.Hold(name);
             _heldCups.Add(name);
         }

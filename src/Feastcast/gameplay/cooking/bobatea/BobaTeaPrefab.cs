@@ -54,7 +54,7 @@ public static class BobaTeaPrefab
     public static string CupGroup(int cupId) => Key + "/cup" + cupId;
 
     /// <summary>A group for each cup the boba tea's content offers, holding the pictures <see cref="CupLayers"/> name.</summary>
-    public static int DeclareCupArt()
+    public static void DeclareCupArt()
     {
         var data = GameplayDataSO.Load(GameplayName.BobaTea);
         int cups = data is { steps.Length: > 0 } ? data.steps[0].options.Length : 0;
@@ -64,7 +64,6 @@ public static class BobaTeaPrefab
             for (int i = 0; i < layers.Length; i++) layers[i] = CupLayers[i] + id;
             PrefabRegistry.DeclareArt(CupGroup(id), layers);
         }
-        return cups;
     }
 
     /// <summary>What the kitchen reads from its content: cup skins, the pieces' pictures, and each cup's and lid's pictures.</summary>
